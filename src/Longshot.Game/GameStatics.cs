@@ -16,7 +16,10 @@ public static class GameStatics
         lock (s_lock)
         {
             s_initial ??= Capture();
-            foreach (var (field, value) in s_initial) field.SetValue(null, CopyOf(value));
+            foreach (var (field, value) in s_initial)
+            {
+                field.SetValue(null, CopyOf(value));
+            }
         }
     }
 
@@ -25,7 +28,7 @@ public static class GameStatics
         var fields = new List<(FieldInfo, object?)>();
         foreach (var type in typeof(GameStatics).Assembly.GetTypes())
         {
-            if (type.IsGenericTypeDefinition) continue;
+            if (type.IsGenericTypeDefinition || type == typeof(GameStatics)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsLiteral || f.IsInitOnly) continue;
