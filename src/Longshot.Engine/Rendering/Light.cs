@@ -6,15 +6,16 @@ namespace Longshot.Engine.Rendering;
 /// </summary>
 public sealed class Light : Component
 {
-    [SerializeField] private LightType type = LightType.Directional;
+    // Not "type": scene files use that key for the component's class.
+    [SerializeField] private LightType lightType = LightType.Directional;
     [SerializeField] private Color color = Color.White;
     [SerializeField] private float intensity = 1f;
     [SerializeField] private float range = 10f;
 
     public LightType Type
     {
-        get => type;
-        set => type = value;
+        get => lightType;
+        set => lightType = value;
     }
 
     public Color Color
