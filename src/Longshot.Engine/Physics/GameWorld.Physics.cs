@@ -1,0 +1,11 @@
+using Longshot.Engine.Physics;
+
+namespace Longshot.Engine;
+
+public sealed partial class GameWorld
+{
+    private PhysicsWorld? _physics;
+
+    /// <summary>The physics world: colliders, bodies, ray casts and navigation of this game world.</summary>
+    public PhysicsWorld Physics => _physics ??= GetOrAddSystem(static () => new PhysicsWorld());
+}
