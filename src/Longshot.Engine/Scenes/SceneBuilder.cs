@@ -114,7 +114,7 @@ internal sealed class SceneBuilder
                     go.Tag = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error(where, "\"tag\" must be a string");
                     break;
                 case "layer":
-                    go.Layer = p.Value.TryGetInt32(out var layer) && layer is >= 0 and <= 31
+                    go.Layer = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var layer) && layer is >= 0 and <= 31
                         ? layer
                         : throw Error(where, $"\"layer\" must be a whole number from 0 to 31, not {p.Value.GetRawText()}");
                     break;
