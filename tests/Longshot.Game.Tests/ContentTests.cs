@@ -97,8 +97,13 @@ public sealed class ContentTests
             {
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.GetValue(c) is EngineObject { IsAlive: false })
-                        Assert.Fail($"{c}.{f.Name} points at a destroyed object");
+                    var dead = f.GetValue(c) switch
+                    {
+                        EngineObject o => !o.IsAlive,
+                        Transform tr => !tr.GameObject.IsAlive,
+                        _ => false,
+                    };
+                    if (dead) Assert.Fail($"{c}.{f.Name} points at a destroyed object");
                 }
             }
         }

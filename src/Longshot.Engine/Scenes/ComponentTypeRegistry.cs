@@ -48,6 +48,12 @@ public sealed class ComponentTypeRegistry
             error = $"component type '{name}' is ambiguous: write one of {string.Join(", ", list.Select(t => t.FullName).Order(StringComparer.Ordinal))}";
             return false;
         }
+        var nearly = _bySimpleName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        if (nearly is not null)
+        {
+            error = $"unknown component type '{name}'; did you mean '{nearly}'?";
+            return false;
+        }
         var known = _bySimpleName.Keys.Order(StringComparer.Ordinal).ToList();
         error = known.Count == 0
             ? $"unknown component type '{name}' (no component types are registered)"

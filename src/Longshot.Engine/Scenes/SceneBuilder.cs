@@ -32,8 +32,6 @@ internal sealed class SceneBuilder
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    public string SceneName { get; private set; } = "";
-
     /// <summary>A scene file: { "name": ..., "objects": [ ... ] }.</summary>
     public void BuildScene(JsonElement file)
     {
@@ -43,7 +41,8 @@ internal sealed class SceneBuilder
             switch (p.Name)
             {
                 case "name":
-                    SceneName = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error("the file", "\"name\" must be a string");
+                    // The build list names the scene; the file's own name is for people reading it.
+                    if (p.Value.ValueKind != JsonValueKind.String) throw Error("the file", "\"name\" must be a string");
                     break;
                 case "objects":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw Error("the file", "\"objects\" must be an array");

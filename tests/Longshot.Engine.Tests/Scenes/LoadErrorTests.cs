@@ -18,6 +18,7 @@ public sealed class LoadErrorTests : IDisposable
     public static TheoryData<string, string[]> BrokenScenes => new()
     {
         { Scene("""[ { "name": "Root", "components": [ { "type": "Nope" } ] } ]"""), ["object 'Root', component 0", "unknown component type 'Nope'", "known types:", "Probe"] },
+        { Scene("""[ { "name": "Root", "components": [ { "type": "probe" } ] } ]"""), ["unknown component type 'probe'; did you mean 'Probe'?"] },
         { Scene("""[ { "name": "Root", "components": [ { "type": "Twin" } ] } ]"""), ["object 'Root'", "'Twin' is ambiguous", "Longshot.Engine.Tests.Scenes.Twins.Twin"] },
         { WithProbe("\"idd\": \"x\""), ["object 'Root/Leaf', Probe.idd", "unknown field 'idd'", "known fields: count, id, part, spawn"] },
         { WithProbe("\"count\": \"three\""), ["object 'Root/Leaf', Probe.count", "expected a number (Int32), got a string \"three\""] },
@@ -33,6 +34,7 @@ public sealed class LoadErrorTests : IDisposable
         { WithAllFields("\"other\": \"Root\""), ["AllFields.other", "expected { \"ref\": \"Root/Child\" }"] },
         { WithProbe("\"spawn\": { \"template\": \"ghost\" }"), ["Probe.spawn", "template 'ghost' could not be loaded: unknown template 'ghost'; known templates: crate"] },
         { Scene("""[ { "template": "ghost" } ]"""), ["objects[0]", "template 'ghost' could not be loaded"] },
+        { Scene("""[ { "name": "Root", "components": [ { "type": "Unsettable", "handler": 1 } ] } ]"""), ["Unsettable.handler", "fields of type Action cannot be set from a scene file"] },
         { WithAllFields("\"clip\": \"boom\""), ["AllFields.clip", "unknown TestClip 'boom'"] },
         { WithAllFields("\"clips\": [\"clip_a\", 3]"), ["AllFields.clips[1]", "expected the name of a TestClip (a string)"] },
         { "{ \"name\": \"Bad\",\n  \"objects\": [\n    { \"name\": \"Root\" \"tag\": \"x\" } ] }", ["malformed JSON at line 3"] },

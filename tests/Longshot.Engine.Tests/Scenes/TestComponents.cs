@@ -122,3 +122,9 @@ public sealed class SettingsWriter : Component
 
     protected internal override void Update() => World.Settings.SetInt(key, Time.FrameCount);
 }
+
+/// <summary>A field no scene file can set.</summary>
+public sealed class Unsettable : Component
+{
+    public Action? handler;
+}
