@@ -159,4 +159,18 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Contains(World.Log.Recent, e => e.Level == LogLevel.Error && e.Message.Contains("Scene 'Broken' was not loaded: content/scenes/broken.json"));
         Assert.Equal(routineRuns + 2, Lines().Count(l => l == "routine ran")); // the old scene's routine still runs
     }
+
+    [Fact]
+    public void The_new_scene_is_active_while_it_wakes_and_the_loaded_event_follows()
+    {
+        var scene = _content.AddScene("Reading", """[ { "name": "R", "components": [ { "type": "SceneNameReader" } ] } ]""");
+        var seenAtEvent = "";
+        World.Scenes.SceneLoaded += e => seenAtEvent = $"{e.Name} {World.Log.Contains("woke in Reading #" + scene)}";
+
+        World.Scenes.LoadScene("Reading");
+        World.Step(Frame);
+
+        Assert.Equal("Reading True", seenAtEvent);
+        Assert.Equal(["Reading"], _loads);
+    }
 }

@@ -128,3 +128,9 @@ public sealed class Unsettable : Component
 {
     public Action? handler;
 }
+
+/// <summary>Logs the scene the manager calls active while this component wakes.</summary>
+public sealed class SceneNameReader : Component
+{
+    protected internal override void Awake() => Log.Info($"woke in {World.Scenes.ActiveSceneName} #{World.Scenes.ActiveSceneIndex}");
+}
