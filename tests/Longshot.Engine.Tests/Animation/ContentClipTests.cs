@@ -79,4 +79,46 @@ public class ContentClipTests
         for (var i = 0; i < 80; i++) world.Step(1f / 64f);
         Assert.True(head.Position.Y < 0.4f, $"head at {head.Position.Y}");
     }
+
+    [Theory]
+    [InlineData(0.35f, 18)]
+    [InlineData(0.9f, 47)]
+    public void The_rifle_bolt_clip_passes_its_marks_at_the_expected_frames(float mark, int expectedFrame)
+    {
+        var world = new GameWorld(randomSeed: 1);
+        var rifle = world.CreateObject("Rifle");
+        foreach (var part in new[] { "Body", "Bolt", "Magazine" }) world.CreateObject(part, rifle.Transform);
+        var animation = rifle.AddComponent<Animation>();
+        animation.AddClip(s_library.Get("rifle_idle"));
+        animation.AddClip(s_library.Get("rifle_bolt"));
+        animation.Play("Idle");
+        animation.Clip = animation["Bolt"]!.Clip;
+        animation.CrossFade("Bolt", 0.5f, PlayMode.StopAll);
+        var frame = 0;
+        while (animation["Bolt"]!.NormalizedTime <= mark && frame < 1000)
+        {
+            world.Step(1f / 64f);
+            frame++;
+        }
+        Assert.Equal(expectedFrame, frame);
+    }
+
+    [Fact]
+    public void The_firing_pose_holds_both_hands_forward_at_shoulder_height()
+    {
+        var world = new GameWorld(randomSeed: 1);
+        var figure = world.CreateObject("Gunman");
+        HumanSkeleton.Build(figure);
+        var animation = figure.AddComponent<Animation>();
+        animation.AddClip(s_library.Get("human_fire"));
+        animation.Play("Fire");
+        world.Step(1f / 64f);
+        foreach (var side in new[] { "L", "R" })
+        {
+            var lowerArm = figure.Transform.Find($"Hips/Spine/Chest/UpperArm_{side}/LowerArm_{side}")!;
+            var hand = lowerArm.TransformPoint(new Vector3(0, -0.3f, 0));
+            Assert.True(hand.Z > 0.3f, $"{side} hand at {hand}");
+            Assert.InRange(hand.Y, 1.2f, 1.6f);
+        }
+    }
 }
