@@ -27,4 +27,13 @@ public class ContentSoundTests
         var peak = clip.Samples.Max(s => Math.Abs((int)s));
         Assert.True(peak > 8000, $"{name} peaks at {peak}");
     }
+
+    [Fact]
+    public void A_world_loads_the_sound_folder_as_its_library()
+    {
+        var world = new GameWorld(randomSeed: 1);
+        world.Audio.LoadSounds(ContentFolders.Sounds);
+        Assert.Same(s_library, world.Audio.Library);
+        Assert.Equal("rifle_shot", world.Audio.Library.Get("rifle_shot").Name);
+    }
 }
