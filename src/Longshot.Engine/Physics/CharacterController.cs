@@ -125,13 +125,14 @@ public sealed class CharacterController : Collider
                 if (penetration > 0f || Vector3.Dot(phaseDirection, normal) < 0f)
                 {
                     Record(other, surface, normal);
-                    flags |= surface.Y <= a.Y + 1e-3f ? CollisionFlags.Below : surface.Y >= b.Y - 1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
+                    flags |= surface.Y < a.Y - 1e-3f ? CollisionFlags.Below : surface.Y > b.Y + 1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
                 }
                 if (penetration <= 1e-5f) continue;
                 pushed = true;
-                if (phase != Phase.Up && normal.Y >= cosLimit && normal.Y > 0.01f)
+                if ((phase == Phase.Down && normal.Y > 0.01f && penetration / normal.Y <= stepOffset + skinWidth)
+                    || (phase == Phase.Side && normal.Y >= cosLimit && normal.Y > 0.01f))
                 {
-                    // Walkable ground lifts the capsule straight up, so walking up a slope keeps its pace.
+                    // Landing on an edge or walkable ground lifts the capsule straight up, keeping its pace on slopes.
                     position.Y += penetration / normal.Y;
                 }
                 else if (phase == Phase.Side && normal.Y > 0.01f)
