@@ -80,4 +80,24 @@ public class CharacterControllerTests
         }
         Assert.True(controller.IsGrounded);
     }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void WalksUpGentleSlopesAndNotSteepOnes(float angle, bool climbs)
+    {
+        var (world, controller, driver) = Setup(Vector3.Zero);
+        // A plank tilted to rise toward +z, its lower end sunk into the ground near z = 5.5.
+        var ramp = Box(world, "Ramp", new Vector3(0, 0, 6), new Vector3(10, 0.2f, 8));
+        ramp.Transform.Rotation = Rotations.Euler(new Vector3(-angle, 0, 0));
+        driver.perStep = new Vector3(0, -0.3f, 0.05f);
+        var highest = 0f;
+        for (var i = 0; i < 170; i++)
+        {
+            world.Step(Step);
+            highest = MathF.Max(highest, controller.Transform.Position.Y);
+        }
+        if (climbs) Assert.True(highest > 1.5f, $"highest {highest}");
+        else Assert.True(highest < 0.35f, $"highest {highest}");
+    }
 }
