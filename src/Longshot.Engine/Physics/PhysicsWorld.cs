@@ -89,7 +89,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.PreviousCenter = collider.WorldBounds.Center;
         collider.Body = collider.FindBody();
         collider.BodyStamp = _bodyStamp;
-        collider.TreeLeaf = _tree.Insert(collider, Loosen(collider.WorldBounds));
+        // Tight at first: most colliders never move, and tight boxes cull rays best.
+        collider.TreeLeaf = _tree.Insert(collider, collider.WorldBounds);
         // Shape fields are usually set right after the component is added; re-read them for the next frames.
         collider.FreshFrames = 2;
         _registeredSinceSync = true;
