@@ -140,4 +140,67 @@ public class SimulationTests
         Assert.True(world.Physics.Raycast(new Vector3(10, 20, 0), Vectors.Down, out var hit, 50f));
         Assert.Same(crate, hit.Collider);
     }
+
+    [Fact]
+    public void DisablingAColliderEndsItsTriggerOverlap()
+    {
+        var world = NewWorld();
+        var zone = Box(world, "Zone", Vector3.Zero, new Vector3(4, 4, 4));
+        zone.isTrigger = true;
+        var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
+        var visitor = Box(world, "Visitor", Vector3.Zero, Vector3.One);
+        Run(world, 3);
+        visitor.Enabled = false;
+        Run(world, 3);
+        Assert.Equal(["enter Visitor", "exit Visitor"], zoneLog.Events);
+    }
+
+    [Fact]
+    public void IgnoredLayersNeitherTriggerNorCollide()
+    {
+        var world = NewWorld();
+        world.Physics.IgnoreLayerCollision(8, 9);
+        var floor = Box(world, "Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 8);
+        var zone = Box(world, "Zone", new Vector3(0, 2, 0), new Vector3(4, 1, 4), layer: 8);
+        zone.isTrigger = true;
+        var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
+        var ball = world.CreateObject("Ball");
+        ball.Layer = 9;
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+        Run(world, 128);
+        Assert.Empty(zoneLog.Events);
+        Assert.True(ball.Transform.Position.Y < -5f, "fell through the ignored floor");
+        Assert.True(world.Physics.Raycast(new Vector3(0, 5, 0), Vectors.Down, out var hit, 10f));
+        Assert.Same(floor, hit.Collider);
+    }
+
+    [Fact]
+    public void KinematicBodyStaysWhereItIsPutAndHoldsOthersUp()
+    {
+        var world = NewWorld();
+        var shelf = Box(world, "Shelf", new Vector3(0, 1, 0), new Vector3(4, 0.2f, 4));
+        var shelfBody = shelf.GameObject.AddComponent<Rigidbody>();
+        shelfBody.isKinematic = true;
+        var crate = Box(world, "Crate", new Vector3(0, 1.8f, 0), Vector3.One);
+        crate.GameObject.AddComponent<Rigidbody>();
+        Run(world, 128);
+        Assert.Equal(new Vector3(0, 1, 0), shelf.Transform.Position);
+        Assert.InRange(crate.Transform.Position.Y, 1.55f, 1.65f);
+    }
+
+    [Fact]
+    public void BodiesStackWithoutSinkingIntoEachOther()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var lower = Box(world, "Lower", new Vector3(0, 0.5f, 0), Vector3.One);
+        lower.GameObject.AddComponent<Rigidbody>();
+        var upper = Box(world, "Upper", new Vector3(0, 1.6f, 0), Vector3.One);
+        upper.GameObject.AddComponent<Rigidbody>();
+        Run(world, 192);
+        Assert.InRange(lower.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 0.93f, 1.05f);
+    }
 }
