@@ -1,23 +1,144 @@
+using System.Diagnostics;
+using Longshot.Desktop.Rendering;
 using Longshot.Engine;
 using Longshot.Game;
+using Raylib_cs;
 
 namespace Longshot.Desktop;
 
 /// <summary>
 /// The window: owns the Raylib loop, feeds real time and input to the world and draws it.
 /// The partial methods below are filled in by the files that own each layer (audio, input, UI, GUI, adverts).
+/// A frame: window keys, screen size, input, the world's step, then drawing back to front: the 3-D scene,
+/// retained UI, immediate GUI, advert overlay.
 /// </summary>
 internal sealed partial class DesktopHost
 {
+    public const string Title = "Longshot";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const int MinimumWidth = 800;
+    public const int MinimumHeight = 450;
+    public const int FrameRate = 60;
+
+    /// <summary>Set to 1 to run as fast as the machine allows (frame-rate measurements).</summary>
+    public const string UncappedVariable = "LONGSHOT_UNCAPPED";
+
+    private readonly HostOptions _options;
+    private readonly GameWorld _world;
+    private readonly string _contentRoot;
+    private SceneRenderer _scene = null!;
+
+    private DesktopHost(HostOptions options, GameWorld world, string contentRoot)
+    {
+        _options = options;
+        _world = world;
+        _contentRoot = contentRoot;
+    }
+
+    /// <summary>The interface font, for the layers drawn over the scene.</summary>
+    public TextRenderer Text { get; private set; } = null!;
+
     public static int Run(HostOptions options)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
+        var contentRoot = ContentFolder.Find();
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, ContentRoot = contentRoot });
         world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
-        Console.Error.WriteLine("The window is not built yet; running headless.");
-        var frames = options.Frames > 0 ? options.Frames : 60;
-        for (var i = 0; i < frames; i++) world.Step(1f / 60f);
-        return 0;
+        world.Rendering.Textures.ContentRoot = contentRoot;
+        return new DesktopHost(options, world, contentRoot).RunWindow();
     }
+
+    private static bool Uncapped => Environment.GetEnvironmentVariable(UncappedVariable) == "1";
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Uncapped ? 0 : FrameRate);
+
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            _scene = new SceneRenderer();
+            Text = new TextRenderer(_contentRoot);
+            ConfigureAudio(_world);
+            LoadStartScene(_world, _options.Scene);
+            clock.Restart();
+            while (!Raylib.WindowShouldClose())
+            {
+                HandleWindowKeys();
+                _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                FeedInput(_world);
+                _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
+
+                Raylib.BeginDrawing();
+                _scene.Draw(_world);
+                DrawRetainedUi(_world);
+                DrawImmediateGui(_world);
+                DrawAdvertOverlay(_world);
+                frames++;
+                var last = _options.Frames > 0 && frames >= _options.Frames;
+                if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            clock.Stop();
+            FlushSettingsOnQuit(_world);
+            ShutdownLayers(_world);
+            Text?.Dispose();
+            _scene?.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        var seconds = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(FormattableString.Invariant(
+            $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame)"));
+        return _world.Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back.
+    private static void HandleWindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    // Read back before the buffers swap, while the frame is still in the back buffer.
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Loads the scene of the build index the run starts in (the scene loader's side).</summary>
+    partial void LoadStartScene(GameWorld world, int buildIndex);
+
+    /// <summary>Writes the settings store to disk before the window closes (the storage side).</summary>
+    partial void FlushSettingsOnQuit(GameWorld world);
 
     /// <summary>Sets up the audio back end once the window exists.</summary>
     partial void ConfigureAudio(GameWorld world);

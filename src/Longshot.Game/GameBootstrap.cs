@@ -1,4 +1,6 @@
 using Longshot.Engine;
+using Longshot.Engine.Scenes;
+using Longshot.Engine.Storage;
 
 namespace Longshot.Game;
 
@@ -12,10 +14,44 @@ public sealed record GameStartOptions
     public string? ContentRoot { get; init; }
 
     public int? RandomSeed { get; init; }
+
+    /// <summary>Keep settings in memory only (tests), leaving the user's data folder alone.</summary>
+    public bool InMemorySettings { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
 public static class GameBootstrap
 {
-    public static GameWorld CreateWorld(GameStartOptions options) => new(options.RandomSeed);
+    public static GameWorld CreateWorld(GameStartOptions options)
+    {
+        var world = new GameWorld(options.RandomSeed);
+        var scenes = world.Scenes;
+        scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
+        scenes.ContentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
+        world.UseSettings(options.InMemorySettings
+            ? new MemorySettingsStore()
+            : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
+        return world;
+    }
+
+    /// <summary>Loads the first scene at once; false with the loader's message when it cannot be entered.</summary>
+    public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
+        world.Scenes.TryLoadNow(buildIndex, out error);
+
+    /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
+    public static void Shutdown(GameWorld world)
+    {
+        if (world.Settings.IsDirty) world.Settings.Save();
+    }
+
+    /// <summary>The nearest folder named content holding scenes/build.json, from <paramref name="start"/> upwards.</summary>
+    public static string? FindContentRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, BuildList.RelativePath))) return candidate;
+        }
+        return null;
+    }
 }

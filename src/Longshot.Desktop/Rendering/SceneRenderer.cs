@@ -1,0 +1,170 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Longshot.Engine.Rendering.Camera;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's enabled cameras in depth order. Each camera clears as it asks, paints the sky, then draws the
+/// renderers its culling mask and per-layer cull distances let through and that lie inside its view, grouped by
+/// shape and material into one instanced draw call per group; lines come last.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly PrimitiveMeshes _meshes = new();
+    private readonly SceneShader _shader = new();
+    private readonly TextureCache _textures = new();
+    private readonly Dictionary<RenderBatchKey, RenderBatch> _batches = [];
+    private readonly List<RenderBatch> _used = [];
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Instanced draw calls issued in the last frame, sky included.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers that passed culling in the last frame, summed over its cameras.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public void Draw(GameWorld world)
+    {
+        DrawCalls = 0;
+        DrawnRenderers = 0;
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var cameras = world.Rendering.CamerasInDepthOrder;
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
+    }
+
+    private void DrawCamera(GameWorld world, EngineCamera camera)
+    {
+        var rendering = world.Rendering;
+        var settings = rendering.Settings;
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.Skybox:
+                Raylib.ClearBackground(TextRenderer.ToRaylib(settings.SkyHorizonColor));
+                break;
+            case CameraClearMode.SolidColor:
+                Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
+                break;
+            default:
+                DepthBuffer.Clear();
+                break;
+        }
+
+        var position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
+        _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
+
+        if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
+        CollectBatches(camera, rendering.Renderers, position, rotation);
+        DrawBatches(world, transparent: false);
+        DrawBatches(world, transparent: true);
+        DrawLines(camera, rendering.Lines, position);
+        Raylib.EndMode3D();
+    }
+
+    // A sphere around the eye, inside the far plane, seen from within; it writes no depth so everything covers it.
+    private void DrawSky(EngineCamera camera, Vector3 eye)
+    {
+        var radius = camera.FarClipPlane * 0.5f;
+        var transform = CoordinateConversion.ToRaylib(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
+        _shader.SetShadingMode(SceneShader.ShadingSky);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMeshInstanced(_meshes[PrimitiveMesh.Sphere], _material, &transform, 1);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Quaternion rotation)
+    {
+        foreach (var batch in _used) batch.Clear();
+        _used.Clear();
+        var view = new ViewVolume(camera, eye, rotation);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var layer = renderer.GameObject.Layer;
+            if (!camera.DrawsLayer(layer)) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var centre = world.Translation;
+            if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
+            if (!view.MayContain(centre, BoundingRadius(renderer.Mesh, world))) continue;
+
+            var material = renderer.Material;
+            var key = new RenderBatchKey(renderer.Mesh, material.Color, material.Texture, material.Unlit);
+            if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
+            if (batch.Count == 0) _used.Add(batch);
+            batch.Add(CoordinateConversion.ToRaylib(world));
+            DrawnRenderers++;
+        }
+    }
+
+    private void DrawBatches(GameWorld world, bool transparent)
+    {
+        foreach (var batch in _used)
+        {
+            if (batch.IsTransparent != transparent) continue;
+            var key = batch.Key;
+            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = TextRenderer.ToRaylib(key.Color);
+            _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(world, key.Texture);
+            _shader.SetShadingMode(key.Unlit ? SceneShader.ShadingUnlit : SceneShader.ShadingLit);
+            Raylib.DrawMeshInstanced(_meshes[key.Mesh], _material, batch.Transforms, batch.Count);
+            DrawCalls++;
+        }
+    }
+
+    private static void DrawLines(EngineCamera camera, IReadOnlyList<LineRenderer> lines, Vector3 eye)
+    {
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var layer = line.GameObject.Layer;
+            if (!camera.DrawsLayer(layer)) continue;
+            var start = line.GetWorldPosition(0);
+            var end = line.GetWorldPosition(1);
+            var limit = Square(camera.CullDistanceFor(layer));
+            if (Vector3.DistanceSquared(start, eye) > limit && Vector3.DistanceSquared(end, eye) > limit) continue;
+            var radius = MathF.Max(line.Width * 0.5f, 0.001f);
+            Raylib.DrawCylinderEx(CoordinateConversion.ToRaylib(start), CoordinateConversion.ToRaylib(end), radius, radius, 6,
+                TextRenderer.ToRaylib(line.Color));
+        }
+    }
+
+    // Half the shape's extent along each axis at scale 1.
+    private static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(0.5f, 0f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
+
+    private static float BoundingRadius(PrimitiveMesh mesh, in Matrix4x4 world)
+    {
+        var half = HalfExtents(mesh);
+        var scale = new Vector3(
+            new Vector3(world.M11, world.M12, world.M13).Length(),
+            new Vector3(world.M21, world.M22, world.M23).Length(),
+            new Vector3(world.M31, world.M32, world.M33).Length());
+        return (half * scale).Length();
+    }
+
+    private static float Square(float v) => v * v;
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

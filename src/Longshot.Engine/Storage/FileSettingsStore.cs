@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Longshot.Engine.Storage;
+
+/// <summary>
+/// The settings store kept in <c>settings.json</c> in the user's data folder. Saving writes a temporary file, flushes
+/// it to disk and renames it over the old one, so a crash leaves either the old file or the new one. A file that
+/// cannot be read is moved aside (never overwritten) and the store starts from defaults.
+/// </summary>
+public sealed class FileSettingsStore : SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    private readonly EngineLog _log;
+    private readonly MemoryStream _buffer = new();
+    private bool _saveFailing;
+
+    public FileSettingsStore(string directory, EngineLog log)
+    {
+        Directory = Path.GetFullPath(directory);
+        FilePath = Path.Combine(Directory, FileName);
+        _log = log;
+        Load();
+    }
+
+    public string Directory { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>False when an unreadable file could not be moved aside: the store then never writes over it.</summary>
+    public bool CanSave { get; private set; } = true;
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>Called with the temporary file's path once it is written and flushed, just before the rename.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>$XDG_DATA_HOME/longshot, else ~/.local/share/longshot (the platform's local data folder elsewhere).</summary>
+    public static string DefaultDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "longshot");
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "longshot");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "longshot");
+    }
+
+    public override void Save()
+    {
+        if (!CanSave)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+            _buffer.SetLength(0);
+            WriteJson(_buffer);
+            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+                file.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(TempPath);
+            File.Move(TempPath, FilePath, overwrite: true);
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures; the next change (or quit) tries again.
+            if (!_saveFailing) _log.Error($"Could not save settings to '{FilePath}': {e.Message}");
+            _saveFailing = true;
+        }
+        IsDirty = false;
+    }
+
+    private void Load()
+    {
+        TryDelete(TempPath); // left by a save that never reached its rename: the real file is still whole
+        if (!File.Exists(FilePath)) return;
+        string reason;
+        try
+        {
+            Restore(ReadJson(File.ReadAllBytes(FilePath)));
+            return;
+        }
+        catch (JsonException e)
+        {
+            reason = e.LineNumber is long line ? $"malformed at line {line + 1}: {e.Message}" : e.Message;
+        }
+        catch (FormatException e)
+        {
+            reason = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+        }
+        KeepAside(reason);
+    }
+
+    private void KeepAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            _log.Error($"Settings file '{FilePath}' could not be read ({reason}); kept it as '{Path.GetFileName(aside)}' and started from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CanSave = false;
+            _log.Error($"Settings file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started from defaults and will not write over it.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: the next save replaces it.
+        }
+    }
+
+    // The layout: { "ints": { k: n }, "floats": { k: { "bits": "0x........", "value": x } }, "strings": { k: s } }.
+    // Floats are kept as their bit pattern so every value (negative zero, NaN payloads) comes back exactly; the
+    // decimal value is there for people reading the file.
+    private void WriteJson(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        var keys = new List<string>(Values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        foreach (var k in keys)
+            if (Values[k] is { Kind: SettingKind.Int } v) w.WriteNumber(k, v.Int);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var k in keys)
+        {
+            if (Values[k] is not { Kind: SettingKind.Float } v) continue;
+            w.WriteStartObject(k);
+            w.WriteString("bits", "0x" + BitConverter.SingleToUInt32Bits(v.Float).ToString("X8", CultureInfo.InvariantCulture));
+            if (float.IsFinite(v.Float)) w.WriteNumber("value", v.Float);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (var k in keys)
+            if (Values[k] is { Kind: SettingKind.String } v) w.WriteString(k, v.String);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static List<KeyValuePair<string, SettingValue>> ReadJson(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
+        var values = new List<KeyValuePair<string, SettingValue>>();
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object)
+                throw new FormatException($"section '{section.Name}' is not an object");
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                var value = section.Name switch
+                {
+                    "ints" => entry.Value.TryGetInt32(out var i) ? SettingValue.Of(i) : throw Bad(entry.Name, "a whole number"),
+                    "floats" => SettingValue.Of(ReadFloat(entry)),
+                    "strings" => entry.Value.ValueKind == JsonValueKind.String ? SettingValue.Of(entry.Value.GetString()!) : throw Bad(entry.Name, "a string"),
+                    _ => throw new FormatException($"unknown section '{section.Name}'"),
+                };
+                values.Add(new(entry.Name, value));
+            }
+        }
+        return values;
+    }
+
+    private static float ReadFloat(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind == JsonValueKind.Object
+            && entry.Value.TryGetProperty("bits", out var bits) && bits.ValueKind == JsonValueKind.String
+            && bits.GetString() is { Length: 10 } text && text.StartsWith("0x", StringComparison.Ordinal)
+            && uint.TryParse(text.AsSpan(2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var pattern))
+            return BitConverter.UInt32BitsToSingle(pattern);
+        throw Bad(entry.Name, "a float with its \"bits\"");
+    }
+
+    private static FormatException Bad(string key, string expected) => new($"'{key}' is not {expected}");
+}
