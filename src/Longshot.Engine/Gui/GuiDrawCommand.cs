@@ -1,3 +1,5 @@
+using Longshot.Engine.Rendering;
+
 namespace Longshot.Engine.Gui;
 
 public enum GuiDrawKind

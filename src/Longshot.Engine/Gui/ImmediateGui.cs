@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Input;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.Gui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Gui;
 using Longshot.Engine.Input;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Tests.Input;
 using Longshot.Engine.Tests.Ui;
 
@@ -168,7 +169,7 @@ public class ImmediateGuiTests
     public void The_tint_colour_multiplies_what_follows_and_resets_each_frame()
     {
         var (t, probe) = Make();
-        var tex = new Texture("crosshair", 64, 64);
+        var tex = new Texture("crosshair", "crosshair.png", 64, 64);
         var first = true;
         probe.Draw = gui =>
         {
