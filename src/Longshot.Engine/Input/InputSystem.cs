@@ -82,6 +82,13 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Loads the axis table; a missing or broken file throws with the file named.</summary>
     public void LoadAxes(string path) => Axes = InputAxes.LoadFile(path);
 
+    /// <summary>Loads input/axes.json and ui/touch_layout.json from a content folder.</summary>
+    public void LoadContent(string contentRoot)
+    {
+        LoadAxes(Path.Combine(contentRoot, "input", "axes.json"));
+        TouchControls.LoadLayout(Path.Combine(contentRoot, "ui", "touch_layout.json"));
+    }
+
     protected internal override void OnFrameBegin()
     {
         Array.Copy(_held, _previous, _held.Length);

@@ -173,7 +173,7 @@ public sealed class TouchControls : IPointerTarget
         {
             json = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{path}: cannot read the touch layout: {e.Message}", e);
         }
