@@ -72,8 +72,10 @@ public sealed class ImmediateGui
         var clicked = false;
         if (_system.Input is { } input)
         {
-            foreach (var t in input.Touches)
+            var ts = input.Touches;
+            for (var ti = 0; ti < ts.Count; ti++)
             {
+                var t = ts[ti];
                 if (!input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) || !r.Contains(t.StartPosition)) continue;
                 if (t.Phase == TouchPhase.Ended && r.Contains(t.Position) && _consumedFingers.Add(t.FingerId)) clicked = true;
                 else if (!t.IsFinished) held = true;
@@ -227,8 +229,9 @@ public sealed class ImmediateGui
         if (_system.Input is not { } input) return scroll;
         var visible = Visible(r);
         if (input.ScrollDelta != 0f && visible.Contains(input.MousePosition)) scroll.Y -= input.ScrollDelta * 40f;
-        foreach (var t in input.Touches)
-            if (t.Phase == TouchPhase.Moved && input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && visible.Contains(t.StartPosition))
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i] is var t && t.Phase == TouchPhase.Moved && input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && visible.Contains(t.StartPosition))
                 scroll -= t.DeltaPosition;
         return scroll;
     }
@@ -240,8 +243,10 @@ public sealed class ImmediateGui
         _system.AddInteractive(r);
         if (_system.Input is { } input)
         {
-            foreach (var t in input.Touches)
+            var ts = input.Touches;
+            for (var ti = 0; ti < ts.Count; ti++)
             {
+                var t = ts[ti];
                 if (t.Phase != TouchPhase.Began || !input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId)) continue;
                 _focusedField = r.Contains(t.Position) ? index : _focusedField == index ? -1 : _focusedField;
             }

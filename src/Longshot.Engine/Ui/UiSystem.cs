@@ -100,8 +100,10 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
         var hitCapable = false;
         var rotation = isCanvas ? 0f : go.Transform.LocalEulerAngles.Z;
         var pivotScreen = screen.Position + screen.Size * (rt?.pivot ?? new Vector2(0.5f, 0.5f));
-        foreach (var c in go.Components)
+        var cs = go.Components;
+        for (var ci = 0; ci < cs.Count; ci++)
         {
+            var c = cs[ci];
             if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -157,8 +159,10 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
         var input = World.Input;
         foreach (var id in _ended) _presses.Remove(id);
         _ended.Clear();
-        foreach (var t in input.Touches)
+        var ts = input.Touches;
+        for (var ti = 0; ti < ts.Count; ti++)
         {
+            var t = ts[ti];
             if (t.Phase == TouchPhase.Began)
             {
                 if (input.Pointers.Owns(PointerLayer.RetainedUi, t.FingerId)) Begin(t);
