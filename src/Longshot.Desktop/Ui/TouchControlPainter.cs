@@ -21,7 +21,7 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
     public void Draw(GameWorld world)
     {
         var controls = world.Input.TouchControls;
-        if (!controls.Visible) return;
+        if (!controls.IsShown) return;
         var s = controls.Scale;
         foreach (var c in controls.Controls)
         {

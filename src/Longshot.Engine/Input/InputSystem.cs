@@ -103,8 +103,9 @@ public sealed class InputSystem : EngineSystem
         TypedText = _frame.TypedText;
         UpdateTouches();
         UpdateAxes(World.Time.UnscaledDeltaTime);
+        _touchControls?.BeginFrame();
         Pointers.Route(_touches);
-        _touchControls?.Update();
+        _touchControls?.ApplyTouches();
     }
 
     private void UpdateTouches()

@@ -175,6 +175,32 @@ public class TouchControlsTests
         Assert.Equal(PointerLayer.None, t.Input.Pointers.LayerAt(FireCentre));
     }
 
+    [Fact]
+    public void A_scene_control_layer_object_shows_the_controls_only_while_active()
+    {
+        var t = Make();
+        var layer = t.World.CreateObject("TouchControls");
+        layer.AddComponent<TouchControlsLayer>();
+        layer.SetActive(false);
+        t.Tap(FireCentre);
+        Assert.False(t.Input.TouchControls.IsShown);
+        Assert.False(t.Input.TouchControls.GetButtonUp("Fire"));
+        layer.SetActive(true);
+        t.Tap(FireCentre);
+        Assert.True(t.Input.TouchControls.IsShown);
+        Assert.True(t.Input.TouchControls.GetButtonUp("Fire"));
+    }
+
+    [Fact]
+    public void A_pad_binding_reaches_the_pads_sensitivity()
+    {
+        var t = Make();
+        var binding = t.World.CreateObject("Touchpad").AddComponent<TouchPadBinding>();
+        binding.Sensitivity = 0.5f;
+        Assert.Equal(0.5f, t.Input.TouchControls.GetSensitivity("LookPad"));
+        Assert.Equal(0.5f, binding.Sensitivity);
+    }
+
     [Theory]
     [InlineData("""{ "controls": [ { "kind": "knob", "name": "A", "area": [0,0,1,1] } ] }""", "\"kind\" must be pad, button or slider")]
     [InlineData("""{ "controls": [ { "kind": "button", "name": "A", "anchor": "Left", "area": [0,0,1,1] } ] }""", "\"anchor\" must be one of")]
