@@ -235,3 +235,36 @@ public class RetainedUiTests
         Assert.True(ui.Test.Input.TouchControls.GetButtonDown("Fire"));
     }
 }
+
+public class TouchSliderStandInTests
+{
+    [Fact]
+    public void A_bar_and_its_touch_slider_share_one_value_and_visibility()
+    {
+        var ui = new UiTestScene();
+        ui.Test.Input.TouchControls.Add(new TouchSlider("ZoomSlider") { Anchor = PadAnchor.MiddleLeft, Area = new Rect(40, 0, 60, 400), HandleSize = 0.2f });
+        var go = ui.Element("ZoomBar", new Rect(1000, 100, 40, 400));
+        var track = go.AddComponent<Image>();
+        var bar = go.AddComponent<Scrollbar>();
+        bar.direction = ScrollbarDirection.BottomToTop;
+        bar.touchSlider = "ZoomSlider";
+        bar.Value = 0.5f;
+        ui.Test.Frame();
+        var slider = (TouchSlider)ui.Test.Input.TouchControls.Find("ZoomSlider")!;
+        Assert.Equal(0.5f, slider.Value);
+        Assert.Empty(ui.World.Ui.DrawList);
+
+        ui.Test.Source.TouchDown(0, new Vector2(70, 170));
+        ui.Test.Frame(2);
+        Assert.Equal(1f, bar.Value);
+
+        track.Enabled = false;
+        ui.Test.Source.TouchUp(0);
+        ui.Test.Frame(2);
+        Assert.False(slider.Visible);
+        bar.GameObject.SetActive(false);
+        track.Enabled = true;
+        ui.Test.Frame();
+        Assert.False(slider.Visible);
+    }
+}
