@@ -100,7 +100,6 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
     {
         var centre = r.Center;
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * f));
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -108,14 +107,15 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
         for (var i = 1; i <= segments; i++)
         {
             var next = EdgePoint(r, f * i / segments, clockwise);
+            // Front faces wind counter-clockwise on screen; the culling state applies when the batch is flushed.
+            var (a, b) = clockwise ? (next, previous) : (previous, next);
             Vertex(centre, r);
-            Vertex(previous, r);
-            Vertex(next, r);
+            Vertex(a, r);
+            Vertex(b, r);
             previous = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(Vector2 p, Rect r)
