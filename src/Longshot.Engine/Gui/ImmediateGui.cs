@@ -52,20 +52,20 @@ public sealed class ImmediateGui
 
     // ---- Drawing ----
 
-    public void Label(Rect rect, string text, GuiStyle? style = null) => AddText(Place(rect), text, style ?? _skin.Label);
+    public void Label(Rect rect, string text, GuiStyle? style = null) => AddText(Place(rect), text, style ?? _skin.label);
 
     public void Box(Rect rect, string text = "", GuiStyle? style = null)
     {
-        style ??= _skin.Box;
+        style ??= _skin.box;
         var r = Place(rect);
-        AddFill(r, style.Background);
-        if (text.Length > 0) AddText(Inset(r, style.Padding), text, style);
+        AddFill(r, style.background);
+        if (text.Length > 0) AddText(Inset(r, style.padding), text, style);
     }
 
     /// <summary>Draws a button; true in the frame a finger that landed on it lifts on it.</summary>
     public bool Button(Rect rect, string text, GuiStyle? style = null)
     {
-        style ??= _skin.Button;
+        style ??= _skin.button;
         var r = Visible(Place(rect));
         _system.AddInteractive(r);
         var held = false;
@@ -81,8 +81,8 @@ public sealed class ImmediateGui
                 else if (!t.IsFinished) held = true;
             }
         }
-        AddFill(Place(rect), held ? style.ActiveBackground : style.Background);
-        if (text.Length > 0) AddText(Inset(Place(rect), style.Padding), text, style);
+        AddFill(Place(rect), held ? style.activeBackground : style.background);
+        if (text.Length > 0) AddText(Inset(Place(rect), style.padding), text, style);
         return clicked;
     }
 
@@ -93,9 +93,9 @@ public sealed class ImmediateGui
         Add(new GuiDrawCommand(GuiDrawKind.Texture, Place(rect), CurrentClip, Color, texture));
     }
 
-    public string TextArea(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.TextArea);
+    public string TextArea(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.textArea);
 
-    public string TextField(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.TextField);
+    public string TextField(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.textField);
 
     // ---- Areas and scroll views ----
 
@@ -133,14 +133,14 @@ public sealed class ImmediateGui
 
     public void LayoutLabel(string text, GuiStyle? style = null)
     {
-        style ??= _skin.Label;
+        style ??= _skin.label;
         Label(NextRow(LineHeight(style)), text, style);
     }
 
     public bool LayoutButton(string text, GuiStyle? style = null)
     {
-        style ??= _skin.Button;
-        return Button(NextRow(LineHeight(style) + style.Padding * 2f), text, style);
+        style ??= _skin.button;
+        return Button(NextRow(LineHeight(style) + style.padding * 2f), text, style);
     }
 
     /// <summary>A scroll view filling the rest of the current area; its content height is learnt from the previous frame.</summary>
@@ -200,7 +200,7 @@ public sealed class ImmediateGui
 
     private static Rect Inset(Rect r, float p) => new(r.X + p, r.Y + p, MathF.Max(0f, r.Width - 2f * p), MathF.Max(0f, r.Height - 2f * p));
 
-    private static float LineHeight(GuiStyle style) => MathF.Ceiling(style.FontSize * 1.25f);
+    private static float LineHeight(GuiStyle style) => MathF.Ceiling(style.fontSize * 1.25f);
 
     private Rect NextRow(float height)
     {
@@ -247,8 +247,9 @@ public sealed class ImmediateGui
             for (var ti = 0; ti < ts.Count; ti++)
             {
                 var t = ts[ti];
-                if (t.Phase != TouchPhase.Began || !input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId)) continue;
-                _focusedField = r.Contains(t.Position) ? index : _focusedField == index ? -1 : _focusedField;
+                if (t.Phase != TouchPhase.Began) continue;
+                var onThis = input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && r.Contains(t.Position);
+                _focusedField = onThis ? index : _focusedField == index ? -1 : _focusedField;
             }
             if (_focusedField == index)
             {
@@ -257,8 +258,8 @@ public sealed class ImmediateGui
             }
         }
         var placed = Place(rect);
-        AddFill(placed, style.Background);
-        AddText(Inset(placed, style.Padding), _focusedField == index ? text + "|" : text, style);
+        AddFill(placed, style.background);
+        AddText(Inset(placed, style.padding), _focusedField == index ? text + "|" : text, style);
         return text;
     }
 
@@ -271,7 +272,7 @@ public sealed class ImmediateGui
     private void AddText(Rect r, string text, GuiStyle style)
     {
         if (text.Length == 0) return;
-        Add(new GuiDrawCommand(GuiDrawKind.Text, r, CurrentClip, style.TextColor * Color, null, text, style.FontSize, style.Alignment, style.WordWrap));
+        Add(new GuiDrawCommand(GuiDrawKind.Text, r, CurrentClip, style.textColor * Color, null, text, style.fontSize, style.alignment, style.wordWrap));
     }
 
     private void Add(GuiDrawCommand command)

@@ -154,8 +154,8 @@ public class ImmediateGuiTests
             if (!changed)
             {
                 gui.Label(new Rect(0, 0, 100, 30), "before");
-                gui.Skin.Label.FontSize = 24;
-                gui.Skin.Label.TextColor = Color.Black;
+                gui.Skin.label.fontSize = 24;
+                gui.Skin.label.textColor = Color.Black;
                 changed = true;
             }
             gui.Label(new Rect(0, 40, 100, 30), "after");
@@ -233,5 +233,33 @@ public class ImmediateGuiTests
         t.Frame();
         Assert.Equal(new Rect(5, 5, 10, 10), Assert.Single(t.World.Gui.DrawList).Rect);
         Assert.Equal(1, t.LogCount("EndArea without"));
+    }
+}
+
+public class GuiTextFieldTests
+{
+    [Fact]
+    public void A_tapped_field_takes_typed_text_and_backspace_until_a_tap_elsewhere()
+    {
+        var t = new InputTestWorld();
+        _ = t.World.GuiSystem;
+        var probe = t.World.CreateObject("Form").AddComponent<GuiProbe>();
+        var name = "ab";
+        probe.Draw = gui => name = gui.TextField(new Rect(10, 10, 200, 30), name);
+        t.Frame();
+        t.Source.Type("x");
+        t.Frame();
+        Assert.Equal("ab", name);
+        t.Tap(new Vector2(50, 20));
+        t.Source.Type("cd");
+        t.Frame();
+        t.Source.Press(Engine.Input.KeyCode.Backspace);
+        t.Frame();
+        Assert.Equal("abc", name);
+        t.Source.Release(Engine.Input.KeyCode.Backspace);
+        t.Tap(new Vector2(600, 600));
+        t.Source.Type("z");
+        t.Frame();
+        Assert.Equal("abc", name);
     }
 }
