@@ -16,6 +16,7 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
     private static readonly RlColor Rim = new(255, 255, 255, 200);
     private static readonly RlColor FireRim = new(240, 72, 56, 235);
     private static readonly RlColor Amber = new(255, 186, 64, 255);
+    private static readonly Engine.Color Shadow = new(0f, 0f, 0f, 0.6f);
     private static readonly string[] s_steps = ["1x", "2x", "3x", "4x", "5x"];
 
     public void Draw(GameWorld world)
@@ -50,8 +51,8 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
         var centre = pad.IsPressed ? pad.PressPosition : new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.36f);
         var knob = pad.IsPressed ? pad.KnobPosition : centre;
         var ring = 66 * s;
-        var alpha = pad.IsPressed ? 150 : 70;
-        Raylib.DrawCircleV(centre, ring, Rgba(10, 12, 16, (int)(alpha / 2)));
+        var alpha = pad.IsPressed ? 150 : 90;
+        Raylib.DrawCircleV(centre, ring, Rgba(10, 12, 16, alpha));
         Raylib.DrawRing(centre, ring - 2.5f * s, ring, 0, 360, 64, Rgba(255, 255, 255, alpha));
         for (var i = 0; i < 4; i++)
         {
@@ -64,7 +65,7 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
         }
         Raylib.DrawCircleV(knob, 27 * s, Rgba(255, 255, 255, (int)(alpha * 0.8f)));
         Raylib.DrawRing(knob, 25 * s, 27 * s, 0, 360, 48, Rgba(255, 255, 255, alpha));
-        if (!pad.IsPressed) Caption("DRAG TO AIM", new Vector2(centre.X, centre.Y + ring + 18 * s), 15 * s, Rgba(255, 255, 255, 120));
+        if (!pad.IsPressed) Caption("DRAG TO AIM", new Vector2(centre.X, centre.Y + ring + 14 * s), 15 * s, Rgba(255, 255, 255, 190));
     }
 
     private void DrawButton(GameWorld world, TouchButton button, float s)
@@ -119,8 +120,9 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
             Raylib.DrawLineEx(new Vector2(track.X + track.Width + 4 * s, y), new Vector2(track.X + track.Width + 10 * s, y), 2f * s,
                 Rgba(255, 255, 255, (int)(lit ? 230 : 110)));
             var size = 14f * s;
-            font.Draw(s_steps[i], new Vector2(track.X + track.Width + 13 * s, y - size * 0.55f), size,
-                lit ? new Engine.Color(1f, 0.73f, 0.25f) : new Engine.Color(1, 1, 1, 0.55f));
+            var at = new Vector2(track.X + track.Width + 13 * s, y - size * 0.55f);
+            font.Draw(s_steps[i], at + new Vector2(1.2f * s), size, Shadow);
+            font.Draw(s_steps[i], at, size, lit ? new Engine.Color(1f, 0.73f, 0.25f) : new Engine.Color(1, 1, 1, 0.75f));
         }
         var h = new Rectangle(r.X + 2 * s, handle.Y + 2 * s, r.Width - 4 * s, handle.Height - 4 * s);
         Raylib.DrawRectangleRounded(new Rectangle(h.X, h.Y + 3 * s, h.Width, h.Height), 0.45f, 12, Rgba(0, 0, 0, 70));
@@ -141,7 +143,9 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
     private void Caption(string text, Vector2 topCentre, float size, RlColor color)
     {
         var w = font.Measure(text, size).X;
-        font.Draw(text, new Vector2(MathF.Round(topCentre.X - w * 0.5f), MathF.Round(topCentre.Y)), size,
+        var at = new Vector2(MathF.Round(topCentre.X - w * 0.5f), MathF.Round(topCentre.Y));
+        font.Draw(text, at + new Vector2(MathF.Max(1f, size / 12f)), size, Shadow with { A = Shadow.A * color.A / 255f });
+        font.Draw(text, at, size,
             new Engine.Color(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f));
     }
 }
