@@ -47,7 +47,7 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
     private void DrawImage(GameWorld world, Image image, UiDrawCommand c)
     {
         var r = c.Rect;
-        if (image.type != ImageType.Filled)
+        if (image.imageType != ImageType.Filled)
         {
             DrawTexture(world, image.texture, r, image.color, c.Rotation, c.Pivot, rounded: false);
             return;
