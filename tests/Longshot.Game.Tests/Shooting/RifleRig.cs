@@ -36,8 +36,9 @@ internal sealed class RifleRig
     // The capsule stands with its feet on the ground's top face at y = 0.
     private static readonly Vector3 StandingPosition = new(0f, 1f, 0f);
 
-    public RifleRig(int rifles = 1, Action<Gun>? configure = null)
+    public RifleRig(int rifles = 1, Action<Gun>? configure = null, GameWorld? world = null, Func<Transform, Gun>? makeRifle = null)
     {
+        World = world ?? new GameWorld(randomSeed: 1);
         GameStatics.Reset();
         SpawnCounter.spawned = 0;
         ShellCounter.spawned = 0;
@@ -77,13 +78,13 @@ internal sealed class RifleRig
 
         for (var i = 0; i < rifles; i++)
         {
-            var gun = BuildRifle(weapon.Transform, $"Rifle{i + 1}");
+            var gun = makeRifle is null ? BuildRifle(weapon.Transform, $"Rifle{i + 1}") : makeRifle(weapon.Transform);
             configure?.Invoke(gun);
             Guns.Add(gun);
         }
     }
 
-    public GameWorld World { get; } = new(randomSeed: 1);
+    public GameWorld World { get; }
 
     public GameObject Root { get; }
 
