@@ -186,10 +186,8 @@ internal static class Geometry
         return near.ToScalar() <= far.ToScalar();
     }
 
-    public static Vector3 SafeInverse(Vector3 direction) => new(
-        direction.X == 0f ? float.PositiveInfinity : 1f / direction.X,
-        direction.Y == 0f ? float.PositiveInfinity : 1f / direction.Y,
-        direction.Z == 0f ? float.PositiveInfinity : 1f / direction.Z);
+    /// <summary>Per-axis reciprocal; a zero axis gives an infinity, which the slab tests rely on.</summary>
+    public static Vector3 SafeInverse(Vector3 direction) => Vector3.One / direction;
 
     public static float MaxComponent(Vector3 v) => MathF.Max(MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)), MathF.Abs(v.Z));
 
