@@ -94,12 +94,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         // Shape fields are usually set right after the component is added; re-read them for the next frames.
         collider.FreshFrames = 2;
         _registeredSinceSync = true;
-        _navigation?.MarkStale();
+        _navigation?.OnColliderChanged(collider, added: true);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.Owner != this) return;
+        _navigation?.OnColliderChanged(collider, added: false);
         _tree.Remove(collider.TreeLeaf);
         var last = _colliders[^1];
         _colliders[collider.Id] = last;
@@ -109,7 +110,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.Id = -1;
         collider.TreeLeaf = -1;
         collider.Body = null;
-        _navigation?.MarkStale();
     }
 
     internal void Register(Rigidbody body)
