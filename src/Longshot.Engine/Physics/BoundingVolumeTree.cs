@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Longshot.Engine.Physics;
 
@@ -12,8 +13,6 @@ internal sealed class BoundingVolumeTree
 
     private NodeBox[] _box = new NodeBox[64];
     private int[] _parent = new int[64];
-    private int[] _left = new int[64];
-    private int[] _right = new int[64];
     private Collider?[] _item = new Collider?[64];
     private int _count;
     private int _free = Null;
@@ -32,8 +31,8 @@ internal sealed class BoundingVolumeTree
         _box[leaf].Min = fat.Min;
         _box[leaf].Max = fat.Max;
         _item[leaf] = collider;
-        _left[leaf] = Null;
-        _right[leaf] = Null;
+        _box[leaf].Left = Null;
+        _box[leaf].Right = Null;
         _leafCount++;
         // A scene load inserts thousands at once; a tree built whole from them culls far better.
         if (++_insertsSinceBuild > 64 && _insertsSinceBuild > _leafCount / 4) _unbalanced = true;
@@ -72,14 +71,14 @@ internal sealed class BoundingVolumeTree
         {
             var node = stack[--top];
             if (!new Bounds(_box[node].Min, _box[node].Max).Intersects(box)) continue;
-            if (_left[node] == Null)
+            if (_box[node].Left == Null)
             {
                 if (!visitor.Visit(_item[node]!)) return;
                 continue;
             }
             if (top + 2 > stack.Length) continue;
-            stack[top++] = _left[node];
-            stack[top++] = _right[node];
+            stack[top++] = _box[node].Left;
+            stack[top++] = _box[node].Right;
         }
     }
 
@@ -88,31 +87,53 @@ internal sealed class BoundingVolumeTree
         where TVisitor : struct, IRayVisitor, allows ref struct
     {
         if (_unbalanced) Rebalance();
-        if (_root == Null || !Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[_root].Min, _box[_root].Max)) return;
+        if (_root == Null) return;
+        var boxes = _box;
+        var inverse = inverseDirection.AsVector128();
+        var scaledOrigin = origin.AsVector128() * inverse;
+        if (!Hits(ref boxes[_root], inverse, scaledOrigin, visitor.Reach)) return;
         var top = 0;
         stack[top++] = _root;
         while (top > 0)
         {
             var node = stack[--top];
-            if (_left[node] == Null)
+            ref var current = ref boxes[node];
+            if (current.Left == Null)
             {
                 visitor.Visit(_item[node]!);
                 continue;
             }
             // Children are tested before they are pushed, so misses never cost a pop.
-            var left = _left[node];
-            var right = _right[node];
-            if (Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[left].Min, _box[left].Max))
+            var left = current.Left;
+            var right = current.Right;
+            ref var leftBox = ref boxes[left];
+            if (Hits(ref leftBox, inverse, scaledOrigin, visitor.Reach))
             {
-                if (_left[left] == Null) visitor.Visit(_item[left]!);
+                if (leftBox.Left == Null) visitor.Visit(_item[left]!);
                 else if (top < stack.Length) stack[top++] = left;
             }
-            if (Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[right].Min, _box[right].Max))
+            ref var rightBox = ref boxes[right];
+            if (Hits(ref rightBox, inverse, scaledOrigin, visitor.Reach))
             {
-                if (_left[right] == Null) visitor.Visit(_item[right]!);
+                if (rightBox.Left == Null) visitor.Visit(_item[right]!);
                 else if (top < stack.Length) stack[top++] = right;
             }
         }
+    }
+
+    /// <summary>The slab test with the origin pre-scaled by the reciprocal direction (entry 0, exit maxDistance in the spare lane).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool Hits(ref NodeBox box, Vector128<float> inverse, Vector128<float> scaledOrigin, float maxDistance)
+    {
+        var t1 = box.Min.AsVector128() * inverse - scaledOrigin;
+        var t2 = box.Max.AsVector128() * inverse - scaledOrigin;
+        var near = Vector128.MaxNative(Vector128.MinNative(t1, t2), Vector128<float>.Zero);
+        var far = Vector128.MaxNative(t1, t2).WithElement(3, maxDistance);
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
+        return near.ToScalar() <= far.ToScalar();
     }
 
     /// <summary>Rebuilds the inner nodes top-down, splitting each set of leaves at the median of its longest axis.</summary>
@@ -129,12 +150,12 @@ internal sealed class BoundingVolumeTree
         var leaves = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (_item[i] is not null && _left[i] == Null) _leafScratch[leaves++] = i;
-            else if (_item[i] is null && _left[i] != Null)
+            if (_item[i] is not null && _box[i].Left == Null) _leafScratch[leaves++] = i;
+            else if (_item[i] is null && _box[i].Left != Null)
             {
                 // Inner node: free it for the rebuild.
-                _left[i] = Null;
-                _right[i] = Null;
+                _box[i].Left = Null;
+                _box[i].Right = Null;
                 _parent[i] = _free;
                 _free = i;
             }
@@ -191,8 +212,8 @@ internal sealed class BoundingVolumeTree
         var right = Build(start + half, count - half);
         var node = Allocate();
         _item[node] = null;
-        _left[node] = left;
-        _right[node] = right;
+        _box[node].Left = left;
+        _box[node].Right = right;
         _parent[left] = node;
         _parent[right] = node;
         _box[node].Min = Vector3.Min(_box[left].Min, _box[right].Min);
@@ -226,8 +247,6 @@ internal sealed class BoundingVolumeTree
             var size = _count * 2;
             Array.Resize(ref _box, size);
             Array.Resize(ref _parent, size);
-            Array.Resize(ref _left, size);
-            Array.Resize(ref _right, size);
             Array.Resize(ref _item, size);
         }
         _parent[_count] = Null;
@@ -252,11 +271,11 @@ internal sealed class BoundingVolumeTree
         var leafMax = _box[leaf].Max;
         var index = _root;
         var depth = 0;
-        while (_left[index] != Null)
+        while (_box[index].Left != Null)
         {
             depth++;
-            var left = _left[index];
-            var right = _right[index];
+            var left = _box[index].Left;
+            var right = _box[index].Right;
             var area = Area(_box[index].Min, _box[index].Max);
             var combinedArea = Area(Vector3.Min(_box[index].Min, leafMin), Vector3.Max(_box[index].Max, leafMax));
             var cost = 2f * combinedArea;
@@ -275,20 +294,20 @@ internal sealed class BoundingVolumeTree
         _item[newParent] = null;
         _box[newParent].Min = Vector3.Min(leafMin, _box[sibling].Min);
         _box[newParent].Max = Vector3.Max(leafMax, _box[sibling].Max);
-        _left[newParent] = sibling;
-        _right[newParent] = leaf;
+        _box[newParent].Left = sibling;
+        _box[newParent].Right = leaf;
         _parent[sibling] = newParent;
         _parent[leaf] = newParent;
         if (oldParent == Null) _root = newParent;
-        else if (_left[oldParent] == sibling) _left[oldParent] = newParent;
-        else _right[oldParent] = newParent;
+        else if (_box[oldParent].Left == sibling) _box[oldParent].Left = newParent;
+        else _box[oldParent].Right = newParent;
         Refit(_parent[leaf]);
     }
 
     private float ChildCost(int child, Vector3 leafMin, Vector3 leafMax)
     {
         var combined = Area(Vector3.Min(_box[child].Min, leafMin), Vector3.Max(_box[child].Max, leafMax));
-        return _left[child] == Null ? combined : combined - Area(_box[child].Min, _box[child].Max);
+        return _box[child].Left == Null ? combined : combined - Area(_box[child].Min, _box[child].Max);
     }
 
     private void RemoveLeaf(int leaf)
@@ -300,7 +319,7 @@ internal sealed class BoundingVolumeTree
         }
         var parent = _parent[leaf];
         var grandParent = _parent[parent];
-        var sibling = _left[parent] == leaf ? _right[parent] : _left[parent];
+        var sibling = _box[parent].Left == leaf ? _box[parent].Right : _box[parent].Left;
         if (grandParent == Null)
         {
             _root = sibling;
@@ -308,14 +327,14 @@ internal sealed class BoundingVolumeTree
         }
         else
         {
-            if (_left[grandParent] == parent) _left[grandParent] = sibling;
-            else _right[grandParent] = sibling;
+            if (_box[grandParent].Left == parent) _box[grandParent].Left = sibling;
+            else _box[grandParent].Right = sibling;
             _parent[sibling] = grandParent;
             Refit(grandParent);
         }
         _item[parent] = null;
-        _left[parent] = Null;
-        _right[parent] = Null;
+        _box[parent].Left = Null;
+        _box[parent].Right = Null;
         _parent[parent] = _free;
         _free = parent;
     }
@@ -324,8 +343,8 @@ internal sealed class BoundingVolumeTree
     {
         while (index != Null)
         {
-            var left = _left[index];
-            var right = _right[index];
+            var left = _box[index].Left;
+            var right = _box[index].Right;
             _box[index].Min = Vector3.Min(_box[left].Min, _box[right].Min);
             _box[index].Max = Vector3.Max(_box[left].Max, _box[right].Max);
             index = _parent[index];
@@ -333,10 +352,13 @@ internal sealed class BoundingVolumeTree
     }
 }
 
+/// <summary>One tree node in 32 bytes, so a box test and the child links share a cache line.</summary>
 internal struct NodeBox
 {
     public Vector3 Min;
+    public int Left;
     public Vector3 Max;
+    public int Right;
 }
 
 internal interface IColliderVisitor

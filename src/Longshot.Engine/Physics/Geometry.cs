@@ -186,8 +186,12 @@ internal static class Geometry
         return near.ToScalar() <= far.ToScalar();
     }
 
-    /// <summary>Per-axis reciprocal; a zero axis gives an infinity, which the slab tests rely on.</summary>
-    public static Vector3 SafeInverse(Vector3 direction) => Vector3.One / direction;
+    /// <summary>
+    /// Per-axis reciprocal, a zero axis giving a huge finite value: slab tests then stay free of infinity times zero,
+    /// so axis-aligned rays (ground rays straight down) are exact.
+    /// </summary>
+    public static Vector3 SafeInverse(Vector3 direction) =>
+        Vector3.Clamp(Vector3.One / direction, new Vector3(-1e30f), new Vector3(1e30f));
 
     public static float MaxComponent(Vector3 v) => MathF.Max(MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)), MathF.Abs(v.Z));
 
