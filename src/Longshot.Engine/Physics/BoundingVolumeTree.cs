@@ -88,52 +88,137 @@ internal sealed class BoundingVolumeTree
     {
         if (_unbalanced) Rebalance();
         if (_root == Null) return;
-        var boxes = _box;
-        var inverse = inverseDirection.AsVector128();
-        var scaledOrigin = origin.AsVector128() * inverse;
-        if (!Hits(ref boxes[_root], inverse, scaledOrigin, visitor.Reach)) return;
+        if (_wideStale) Flatten();
+        var wide = _wide;
+        var ix = Vector128.Create(inverseDirection.X);
+        var iy = Vector128.Create(inverseDirection.Y);
+        var iz = Vector128.Create(inverseDirection.Z);
+        var ox = Vector128.Create(origin.X * inverseDirection.X);
+        var oy = Vector128.Create(origin.Y * inverseDirection.Y);
+        var oz = Vector128.Create(origin.Z * inverseDirection.Z);
         var top = 0;
-        stack[top++] = _root;
+        stack[top++] = 0;
         while (top > 0)
         {
-            var node = stack[--top];
-            ref var current = ref boxes[node];
-            if (current.Left == Null)
+            ref var node = ref wide[stack[--top]];
+            var x1 = node.MinX * ix - ox;
+            var x2 = node.MaxX * ix - ox;
+            var y1 = node.MinY * iy - oy;
+            var y2 = node.MaxY * iy - oy;
+            var z1 = node.MinZ * iz - oz;
+            var z2 = node.MaxZ * iz - oz;
+            var near = Vector128.MaxNative(Vector128.MaxNative(Vector128.MinNative(x1, x2), Vector128.MinNative(y1, y2)),
+                Vector128.MaxNative(Vector128.MinNative(z1, z2), Vector128<float>.Zero));
+            var far = Vector128.MinNative(Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)),
+                Vector128.MinNative(Vector128.MaxNative(z1, z2), Vector128.Create(visitor.Reach)));
+            var mask = Vector128.LessThanOrEqual(near, far).ExtractMostSignificantBits() & node.SlotMask;
+            while (mask != 0)
             {
-                visitor.Visit(_item[node]!);
-                continue;
-            }
-            // Children are tested before they are pushed, so misses never cost a pop.
-            var left = current.Left;
-            var right = current.Right;
-            ref var leftBox = ref boxes[left];
-            if (Hits(ref leftBox, inverse, scaledOrigin, visitor.Reach))
-            {
-                if (leftBox.Left == Null) visitor.Visit(_item[left]!);
-                else if (top < stack.Length) stack[top++] = left;
-            }
-            ref var rightBox = ref boxes[right];
-            if (Hits(ref rightBox, inverse, scaledOrigin, visitor.Reach))
-            {
-                if (rightBox.Left == Null) visitor.Visit(_item[right]!);
-                else if (top < stack.Length) stack[top++] = right;
+                var slot = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+                var child = node.Children[slot];
+                if (child < 0) visitor.Visit(_item[~child]!);
+                else if (top < stack.Length) stack[top++] = child;
             }
         }
     }
 
-    /// <summary>The slab test with the origin pre-scaled by the reciprocal direction (entry 0, exit maxDistance in the spare lane).</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static bool Hits(ref NodeBox box, Vector128<float> inverse, Vector128<float> scaledOrigin, float maxDistance)
+    /// <summary>Four children per node, their boxes side by side, for the ray queries.</summary>
+    private WideNode[] _wide = new WideNode[16];
+    private int _wideCount;
+    private bool _wideStale = true;
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Slots
     {
-        var t1 = box.Min.AsVector128() * inverse - scaledOrigin;
-        var t2 = box.Max.AsVector128() * inverse - scaledOrigin;
-        var near = Vector128.MaxNative(Vector128.MinNative(t1, t2), Vector128<float>.Zero);
-        var far = Vector128.MaxNative(t1, t2).WithElement(3, maxDistance);
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
-        return near.ToScalar() <= far.ToScalar();
+        private int _first;
+    }
+
+    private struct WideNode
+    {
+        public Vector128<float> MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+        public Slots Children;
+        public uint SlotMask;
+    }
+
+    /// <summary>Rebuilds the four-wide copy of the tree that ray queries walk (after any change of the tree).</summary>
+    private void Flatten()
+    {
+        _wideStale = false;
+        _wideCount = 0;
+        Span<int> group = stackalloc int[4];
+        if (_box[_root].Left == Null)
+        {
+            // A lone leaf: one node with one slot.
+            group[0] = _root;
+            FlattenGroup(group[..1]);
+            return;
+        }
+        FlattenNode(_root);
+    }
+
+    private int FlattenNode(int binary)
+    {
+        Span<int> group = stackalloc int[4];
+        group[0] = _box[binary].Left;
+        group[1] = _box[binary].Right;
+        var count = 2;
+        // Open the largest inner entries until four children are gathered.
+        while (count < 4)
+        {
+            var open = -1;
+            var bestArea = -1f;
+            for (var i = 0; i < count; i++)
+            {
+                if (_box[group[i]].Left == Null) continue;
+                var area = Area(_box[group[i]].Min, _box[group[i]].Max);
+                if (area > bestArea)
+                {
+                    bestArea = area;
+                    open = i;
+                }
+            }
+            if (open < 0) break;
+            var opened = group[open];
+            group[open] = _box[opened].Left;
+            group[count++] = _box[opened].Right;
+        }
+        return FlattenGroup(group[..count]);
+    }
+
+    private int FlattenGroup(ReadOnlySpan<int> group)
+    {
+        var index = _wideCount++;
+        if (index == _wide.Length) Array.Resize(ref _wide, _wide.Length * 2);
+        Span<float> minX = stackalloc float[4], minY = stackalloc float[4], minZ = stackalloc float[4];
+        Span<float> maxX = stackalloc float[4], maxY = stackalloc float[4], maxZ = stackalloc float[4];
+        Span<int> children = stackalloc int[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (i >= group.Length)
+            {
+                children[i] = 0;
+                continue;
+            }
+            var n = group[i];
+            minX[i] = _box[n].Min.X;
+            minY[i] = _box[n].Min.Y;
+            minZ[i] = _box[n].Min.Z;
+            maxX[i] = _box[n].Max.X;
+            maxY[i] = _box[n].Max.Y;
+            maxZ[i] = _box[n].Max.Z;
+            children[i] = _box[n].Left == Null ? ~n : FlattenNode(n);
+        }
+        ref var node = ref _wide[index];
+        node.MinX = Vector128.Create(minX);
+        node.MinY = Vector128.Create(minY);
+        node.MinZ = Vector128.Create(minZ);
+        node.MaxX = Vector128.Create(maxX);
+        node.MaxY = Vector128.Create(maxY);
+        node.MaxZ = Vector128.Create(maxZ);
+        for (var i = 0; i < 4; i++) node.Children[i] = children[i];
+        node.SlotMask = (1u << group.Length) - 1u;
+        return index;
     }
 
     /// <summary>Rebuilds the inner nodes top-down, splitting each set of leaves at the median of its longest axis.</summary>
@@ -162,6 +247,7 @@ internal sealed class BoundingVolumeTree
         }
         _root = Build(0, leaves);
         _parent[_root] = Null;
+        _wideStale = true;
     }
 
     private const int Bins = 12;
@@ -261,6 +347,7 @@ internal sealed class BoundingVolumeTree
 
     private void InsertLeaf(int leaf)
     {
+        _wideStale = true;
         if (_root == Null)
         {
             _root = leaf;
@@ -312,6 +399,7 @@ internal sealed class BoundingVolumeTree
 
     private void RemoveLeaf(int leaf)
     {
+        _wideStale = true;
         if (leaf == _root)
         {
             _root = Null;
