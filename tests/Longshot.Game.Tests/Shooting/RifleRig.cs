@@ -45,9 +45,8 @@ internal sealed class RifleRig
         World.Time.FixedDeltaTime = Frame;
 
         var ground = World.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-        // Placed after sizing: the physics world takes a collider's shape when its transform changes.
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
 
         BulletTemplate = World.CreateTemplate("Bullet");
         BulletTemplate.AddComponent<SpawnCounter>();
