@@ -13,12 +13,27 @@ internal sealed class ShootingScene
 {
     public const float Frame = 1f / 64f;
 
-    public ShootingScene(int seed = 7)
+    /// <param name="sceneIndex">When given, an empty scene of that build index is loaded first, for rules that depend on it.</param>
+    public ShootingScene(int seed = 7, int? sceneIndex = null)
     {
         GameStatics.Reset();
         RecordingReceiver.Order.Clear();
         World = new GameWorld(seed);
         World.Time.FixedDeltaTime = Frame;
+        // Hosts make the audio system up front; made lazily inside a contact hook it would join the systems mid-step.
+        _ = World.Audio;
+        if (sceneIndex is int index) LoadEmptyScene(index);
+    }
+
+    private void LoadEmptyScene(int index)
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"longshot-shooting-{Environment.ProcessId}", $"scene{index}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "scenes", "build.json"),
+            $$"""{ "scenes": [ { "index": {{index}}, "name": "Scene{{index}}", "file": "empty.json" } ] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "empty.json"), """{ "name": "Empty", "objects": [] }""");
+        World.Scenes.ContentRoot = root;
+        Assert.True(World.Scenes.TryLoadNow(index, out var error), error);
     }
 
     public GameWorld World { get; }
