@@ -183,6 +183,8 @@ public class BulletHitScanTests
 
         Assert.Single(target.Points);
         Assert.Null(bullet.lockedTarget);
+        scene.Step(5);
+        Assert.True(bullet.GetComponent<Rigidbody>()!.Velocity.Z > 700f, "passing the aim point ends homing instead of turning the bullet round");
     }
 
     [Fact]
