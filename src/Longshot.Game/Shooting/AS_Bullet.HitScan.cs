@@ -84,6 +84,7 @@ public partial class AS_Bullet
         }
         records.Sort(s_byDistance);
 
+        var wasFinished = finished;
         var processed = false;
         foreach (var record in records)
         {
@@ -92,7 +93,8 @@ public partial class AS_Bullet
             ProcessHit(hits[record.index], direction, startScan);
         }
 
-        if (finished)
+        // The end is told and scheduled once, by the scan that finishes the bullet.
+        if (finished && !wasFinished)
         {
             if (PresetAlive) preset!.OnBulletEnd();
             Destroy(GameObject, destroyDelayAfterHit);

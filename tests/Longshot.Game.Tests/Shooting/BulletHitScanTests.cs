@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Game.Characters;
+using Longshot.Game.Missions;
 using Longshot.Game.Shooting;
 
 namespace Longshot.Game.Tests.Shooting;
@@ -198,6 +199,51 @@ public class BulletHitScanTests
         scene.RunUntil(() => bullet.hitCount == 1, "the hit");
 
         Assert.Equal(100f, PlayerHealth.health);
+    }
+
+    [Fact]
+    public void A_kill_by_the_first_hit_of_a_scan_leaves_the_next_box_of_that_enemy_sounding_but_harmless()
+    {
+        var scene = new ShootingScene();
+        var enemy = scene.Enemy<DamageManager>(new Vector3(0, 0, 60), hp: 30);
+        var chest = enemy.Transform.Find("Hips/Chest")!.GameObject.GetComponent<Hit_Body>()!;
+        chest.hitSounds = [new AudioClip("chest", 8000, 1, new short[80])];
+        chest.decal = scene.World.CreateTemplate("Mark");
+        scene.Step();
+        // Straight down through the head box, which kills, into the chest box, in one stretch.
+        var bullet = ScanningBullet(scene, new Vector3(0, 1.2f, 60), Vectors.Down, stepDistance: 1.2f);
+        bullet.spawnPosition = new Vector3(0, 40, 60);
+        bullet.initialDirection = Vectors.Down;
+
+        bullet.ScanHits(startScan: false);
+
+        Assert.Equal(2, bullet.hitCount);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(0, enemy.hp);
+        Assert.Equal(10, General.score);
+        scene.Step();
+        Assert.Equal(1, scene.World.Audio.Silent!.CountPlays("chest"));
+        Assert.Single(scene.World.AllObjects, o => o.Name == "Mark");
+    }
+
+    [Fact]
+    public void A_debug_tracer_draws_each_scan_for_ten_seconds()
+    {
+        var scene = new ShootingScene();
+        var tracerTemplate = scene.World.CreateTemplate("Trace");
+        tracerTemplate.AddComponent<Longshot.Engine.Rendering.LineRenderer>();
+        var bullet = scene.Fire(scene.BulletTemplate(configure: b => b.debugTracer = tracerTemplate), Vector3.Zero, Vectors.Forward);
+
+        scene.Step();
+
+        var first = scene.World.AllObjects.First(o => o.GetComponent<Longshot.Engine.Rendering.LineRenderer>() is not null);
+        var line = first.GetComponent<Longshot.Engine.Rendering.LineRenderer>()!;
+        Assert.Equal(Vector3.Zero, line.GetPosition(0));
+        Assert.Equal(new Vector3(0, 0, 20), line.GetPosition(1));
+        Assert.StartsWith("Scan L=20 ", first.Name);
+        scene.Step(10 * 64);
+        Assert.False(first.IsAlive);
+        Assert.False(bullet.GameObject.IsAlive);
     }
 
     /// <summary>A bullet that has not started, placed mid-flight so that a scan can be run on it directly.</summary>
