@@ -83,6 +83,24 @@ public class RifleTemplateTests
         Assert.Equal(1, rig.Silent.CountPlays("reload_end"));
     }
 
+    [Theory]
+    [MemberData(nameof(Rifles))]
+    public void A_shot_sends_the_games_bullet_from_the_eye_along_the_view(string rifle)
+    {
+        var rig = RigWith(rifle);
+        rig.Root.Tag = "Player";
+        rig.StepSeconds(1f);
+        rig.Holder.Shoot();
+        var bullet = rig.World.FindObjectOfType<AS_Bullet>();
+        Assert.NotNull(bullet);
+        Assert.Equal(rig.ViewCamera.Transform.Position, bullet.spawnPosition);
+
+        rig.Step(10);
+        Assert.False(bullet.finished, $"the bullet of {rifle} stopped at {bullet.Transform.Position}");
+        Assert.True(bullet.Transform.Position.Z > 50f, $"the bullet of {rifle} is only at {bullet.Transform.Position}");
+        Assert.True(MathF.Abs(bullet.Transform.Position.X) < 0.01f);
+    }
+
     [Fact]
     public void The_bolt_clip_lifts_the_bolt_handle()
     {
