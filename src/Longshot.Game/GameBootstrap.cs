@@ -1,4 +1,7 @@
 using Longshot.Engine;
+using Longshot.Engine.Animations;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
 
@@ -27,11 +30,27 @@ public static class GameBootstrap
         var world = new GameWorld(options.RandomSeed);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
-        scenes.ContentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
+        var contentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
+        scenes.ContentRoot = contentRoot;
+        if (contentRoot is not null) LoadAssets(world, contentRoot);
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
             : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
         return world;
+    }
+
+    /// <summary>Clips, sounds and textures of the content folder, found by name from scene files.</summary>
+    private static void LoadAssets(GameWorld world, string contentRoot)
+    {
+        var clips = Path.Combine(contentRoot, "clips");
+        if (Directory.Exists(clips)) world.Animation.LoadClips(clips);
+        var sounds = Path.Combine(contentRoot, "sounds");
+        if (Directory.Exists(sounds)) world.Audio.LoadSounds(sounds);
+        world.Rendering.Textures.ContentRoot = contentRoot;
+
+        world.Assets.Register<AnimationClip>(name => world.Animation.Library.TryGet(name, out var clip) ? clip : null);
+        world.Assets.Register<AudioClip>(name => world.Audio.Library.TryGet(name, out var clip) ? clip : null);
+        world.Assets.Register<Texture>(name => world.Rendering.Textures.TryGet(name, out var texture) ? texture : null);
     }
 
     /// <summary>Loads the first scene at once; false with the loader's message when it cannot be entered.</summary>

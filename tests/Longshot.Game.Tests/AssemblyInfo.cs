@@ -1,2 +1,2 @@
-// Game code keeps process-wide statics, so game tests must not run side by side.
+// Game components share statics (flags, counters, singletons), so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -49,7 +49,7 @@ public sealed class BuildList
                 throw new SceneLoadException($"{label}: '{section.Name}' must be an array");
             var position = 0;
             foreach (var item in section.Value.EnumerateArray())
-                list.Add(ReadEntry(item, indexed, $"{label}: {section.Name}[{position++}]"));
+                list.Add(ReadEntry(item, indexed, $"{label}: {section.Name}[{position++}]"), label);
         }
         list._entries.Sort(static (a, b) => (a.Index < 0, b.Index < 0) switch
         {
@@ -70,7 +70,7 @@ public sealed class BuildList
             switch (p.Name)
             {
                 case "index" when indexed:
-                    index = p.Value.TryGetInt32(out var i) && i >= 0 ? i : throw new SceneLoadException($"{where}: 'index' must be a whole number of 0 or more");
+                    index = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) && i >= 0 ? i : throw new SceneLoadException($"{where}: 'index' must be a whole number of 0 or more");
                     break;
                 case "name":
                     name = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : throw new SceneLoadException($"{where}: 'name' must be a string");
@@ -89,13 +89,13 @@ public sealed class BuildList
         return new BuildEntry(index ?? -1, name, file);
     }
 
-    private void Add(BuildEntry entry)
+    private void Add(BuildEntry entry, string label)
     {
         if (entry.Index >= 0 && !_byIndex.TryAdd(entry.Index, entry))
-            throw new SceneLoadException($"{RelativePath}: build index {entry.Index} is listed twice");
+            throw new SceneLoadException($"{label}: build index {entry.Index} is listed twice");
         // An indexed scene and a named one may share a name only when they are the same file.
         if (_byName.TryGetValue(entry.Name, out var other) && other.File != entry.File)
-            throw new SceneLoadException($"{RelativePath}: the name '{entry.Name}' is given to both '{other.File}' and '{entry.File}'");
+            throw new SceneLoadException($"{label}: the name '{entry.Name}' is given to both '{other.File}' and '{entry.File}'");
         _byName.TryAdd(entry.Name, entry);
         _entries.Add(entry);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Longshot.Engine.Scenes;
@@ -8,6 +9,8 @@ namespace Longshot.Engine.Scenes;
 /// </summary>
 public sealed class ComponentTypeRegistry
 {
+    private static readonly ConcurrentDictionary<Assembly, Type[]> s_componentTypes = new();
+
     private readonly HashSet<Assembly> _assemblies = [];
     private readonly Dictionary<string, List<Type>> _bySimpleName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
@@ -19,9 +22,9 @@ public sealed class ComponentTypeRegistry
     public void Register(Assembly assembly)
     {
         if (!_assemblies.Add(assembly)) return;
-        foreach (var type in LoadableTypes(assembly))
+        // Every world registers the same assemblies: scan each once per process.
+        foreach (var type in s_componentTypes.GetOrAdd(assembly, static a => [.. LoadableTypes(a).Where(IsConcreteComponent)]))
         {
-            if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(type)) continue;
             if (!_bySimpleName.TryGetValue(type.Name, out var list)) _bySimpleName[type.Name] = list = [];
             list.Add(type);
             if (type.FullName is { } full) _byFullName[full] = type;
@@ -48,12 +51,21 @@ public sealed class ComponentTypeRegistry
             error = $"component type '{name}' is ambiguous: write one of {string.Join(", ", list.Select(t => t.FullName).Order(StringComparer.Ordinal))}";
             return false;
         }
+        var nearly = _bySimpleName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
+        if (nearly is not null)
+        {
+            error = $"unknown component type '{name}'; did you mean '{nearly}'?";
+            return false;
+        }
         var known = _bySimpleName.Keys.Order(StringComparer.Ordinal).ToList();
         error = known.Count == 0
             ? $"unknown component type '{name}' (no component types are registered)"
             : $"unknown component type '{name}'; known types: {string.Join(", ", known)}";
         return false;
     }
+
+    private static bool IsConcreteComponent(Type type) =>
+        !type.IsAbstract && !type.IsGenericTypeDefinition && typeof(Component).IsAssignableFrom(type);
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {

@@ -39,6 +39,8 @@ internal static class ContentPaths
 
     public static JsonDocument ParseJson(ReadOnlyMemory<byte> bytes, string label)
     {
+        // Editors on some systems start the file with a byte-order mark, which the parser refuses.
+        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
             return JsonDocument.Parse(bytes, JsonOptions);
@@ -50,9 +52,15 @@ internal static class ContentPaths
         }
     }
 
+    public static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private static string FirstSentence(string message)
     {
-        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        foreach (var marker in (ReadOnlySpan<string>)[" LineNumber:", " Path:"])
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut];
+        }
+        return message;
     }
 }

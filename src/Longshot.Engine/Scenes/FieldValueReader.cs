@@ -61,7 +61,7 @@ internal sealed class FieldValueReader(SceneBuilder builder, AssetRegistry asset
             return ReadList(json, type, where);
         if (assets.ResolverFor(type) is { } resolver) return ReadAsset(json, type, resolver, where);
         if (IsPlain(type)) return ReadPlain(json, type, where);
-        throw builder.Error(where, $"fields of type {type.Name} cannot be set from a scene file");
+        throw builder.Error(where, $"fields of type {type.Name} cannot be set from a scene file: no asset loader is registered for it and it is not a [Serializable] class");
     }
 
     private object ReadNumber(JsonElement json, Type type, string where)
@@ -204,7 +204,7 @@ internal sealed class FieldValueReader(SceneBuilder builder, AssetRegistry asset
 #pragma warning disable SYSLIB0050 // reading the [Serializable] metadata flag, not formatter serialisation
         var serializable = (type.Attributes & TypeAttributes.Serializable) != 0;
 #pragma warning restore SYSLIB0050
-        return serializable && !typeof(Delegate).IsAssignableFrom(type)
+        return serializable && type != typeof(object) && !typeof(Delegate).IsAssignableFrom(type)
             && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null);
     }
 

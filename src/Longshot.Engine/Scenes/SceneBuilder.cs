@@ -32,8 +32,6 @@ internal sealed class SceneBuilder
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    public string SceneName { get; private set; } = "";
-
     /// <summary>A scene file: { "name": ..., "objects": [ ... ] }.</summary>
     public void BuildScene(JsonElement file)
     {
@@ -43,7 +41,8 @@ internal sealed class SceneBuilder
             switch (p.Name)
             {
                 case "name":
-                    SceneName = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error("the file", "\"name\" must be a string");
+                    // The build list names the scene; the file's own name is for people reading it.
+                    if (p.Value.ValueKind != JsonValueKind.String) throw Error("the file", "\"name\" must be a string");
                     break;
                 case "objects":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw Error("the file", "\"objects\" must be an array");
@@ -114,7 +113,7 @@ internal sealed class SceneBuilder
                     go.Tag = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error(where, "\"tag\" must be a string");
                     break;
                 case "layer":
-                    go.Layer = p.Value.TryGetInt32(out var layer) && layer is >= 0 and <= 31
+                    go.Layer = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var layer) && layer is >= 0 and <= 31
                         ? layer
                         : throw Error(where, $"\"layer\" must be a whole number from 0 to 31, not {p.Value.GetRawText()}");
                     break;

@@ -54,6 +54,9 @@ public sealed class SceneManager : EngineSystem
     /// <summary>Raised after a scene has been entered (its objects woken, none started yet).</summary>
     public event Action<BuildEntry>? SceneLoaded;
 
+    /// <summary>Reads build.json again at the next load (tools and tests that rewrite it).</summary>
+    internal void ForgetBuildList() => _buildList = null;
+
     internal TemplateLibrary Templates => _templates ??= new TemplateLibrary(World, _contentRoot, () => Context);
 
     private ContentContext Context => new(World, ComponentTypes, Assets, Templates);

@@ -163,22 +163,25 @@ public sealed class FileSettingsStore : SettingsStore
 
     private static List<KeyValuePair<string, SettingValue>> ReadJson(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        using var doc = JsonDocument.Parse(bytes.AsMemory(start));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
         var values = new List<KeyValuePair<string, SettingValue>>();
         foreach (var section in root.EnumerateObject())
         {
+            if (section.Name is not ("ints" or "floats" or "strings"))
+                throw new FormatException($"unknown section '{section.Name}'");
             if (section.Value.ValueKind != JsonValueKind.Object)
                 throw new FormatException($"section '{section.Name}' is not an object");
             foreach (var entry in section.Value.EnumerateObject())
             {
                 var value = section.Name switch
                 {
-                    "ints" => entry.Value.TryGetInt32(out var i) ? SettingValue.Of(i) : throw Bad(entry.Name, "a whole number"),
+                    "ints" => entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) ? SettingValue.Of(i) : throw Bad(entry.Name, "a whole number"),
                     "floats" => SettingValue.Of(ReadFloat(entry)),
                     "strings" => entry.Value.ValueKind == JsonValueKind.String ? SettingValue.Of(entry.Value.GetString()!) : throw Bad(entry.Name, "a string"),
-                    _ => throw new FormatException($"unknown section '{section.Name}'"),
+                    _ => throw new FormatException($"unknown section '{section.Name}'"), // checked above
                 };
                 values.Add(new(entry.Name, value));
             }

@@ -1,0 +1,3 @@
+namespace Longshot.Engine.Tests.Scenes.OtherTwins;
+
+public sealed class Twin : Component;
