@@ -62,8 +62,8 @@ public class General : Component
     /// <summary>The zoom bar's track; a <see cref="Scrollbar"/> on the same object holds the value.</summary>
     public Image? zoomBar;
 
-    /// <summary>Name of the look pad among the on-screen touch controls.</summary>
-    public string touchpad = "LookPad";
+    /// <summary>Stands for the look pad of the on-screen touch controls.</summary>
+    public TouchPadBinding? touchpad;
 
     public GameObject? controlsObject;
     public GameObject? touchPanel;
@@ -116,7 +116,7 @@ public class General : Component
                 if (weaponObjects[i].Alive()) weaponObjects[i]!.SetActive(i == selected - 1);
 
         if (ZoomScrollbar is { } bar) bar.Value = 0f;
-        if (LookPad is { } pad) pad.Sensitivity = NormalSensitivity;
+        SetLookSensitivity(NormalSensitivity);
     }
 
     protected override void Update()
@@ -179,7 +179,7 @@ public class General : Component
     {
         if (!gunObject.Alive() || gunObject.GetComponent<Gun>() is not { zoomed: true }) return;
         var sensitivity = (ZoomScrollbar?.Value ?? 0f) >= 0.18f ? ZoomedSensitivity : NormalSensitivity;
-        if (LookPad is { } pad) pad.Sensitivity = sensitivity;
+        SetLookSensitivity(sensitivity);
         Log.Info("TouychpadSensitivity " + GameNumbers.OneDecimal(sensitivity));
         if (zoomBarObject.Alive()) zoomBarObject.SetActive(zoomBar.Alive() && zoomBar.Enabled);
     }
@@ -217,7 +217,11 @@ public class General : Component
 
     private Scrollbar? ZoomScrollbar => zoomBar.Alive() ? zoomBar.GetComponent<Scrollbar>() : null;
 
-    private TouchPad? LookPad => World.Input.TouchControls.Find(touchpad) as TouchPad;
+    // A layout without the pad (a headless run that loaded no touch layout) has nothing to slow down.
+    private void SetLookSensitivity(float sensitivity)
+    {
+        if (touchpad.Alive() && World.Input.TouchControls.Find(touchpad.padName) is TouchPad) touchpad.Sensitivity = sensitivity;
+    }
 
     private static void ShowPopup(GameObject? popup)
     {

@@ -83,7 +83,7 @@ public sealed class GeneralTests
     [Fact]
     public void A_target_10_units_away_reads_30()
     {
-        var s = MissionScene.Enter(21);
+        var s = MissionScene.Enter(3);
         var target = s.World.CreateObject("Target");
         target.Transform.Position = new Vector3(0f, 0f, 10f);
         s.Display.target = target;
@@ -125,6 +125,7 @@ public sealed class GeneralTests
     {
         var s = MissionScene.Enter(21);
         var pad = s.World.Input.TouchControls.Add(new TouchPad("LookPad"));
+        s.Display.touchpad = s.World.CreateObject("LookPad").AddComponent<TouchPadBinding>();
         var zoom = s.World.CreateObject("ZoomBar");
         s.Display.zoomBar = zoom.AddComponent<Image>();
         var scrollbar = zoom.AddComponent<Scrollbar>();

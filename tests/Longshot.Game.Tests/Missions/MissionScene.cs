@@ -69,6 +69,8 @@ internal sealed class MissionScene
         GameStatics.Reset();
         var world = NewWorld(store);
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
+        // The Range carries the real mission UI; these tests build their own, so it goes first.
+        if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
         var scene = new MissionScene(world);
         scene.Build();
         scene.Step();
@@ -106,7 +108,7 @@ internal sealed class MissionScene
         var hudObject = World.CreateObject("Display", Hud.Transform);
         Display = hudObject.AddComponent<General>();
         Display.healthBar = World.CreateObject("HealthBar", Hud.Transform).AddComponent<Image>();
-        Display.healthBar.type = ImageType.Filled;
+        Display.healthBar.imageType = ImageType.Filled;
         Display.scoreText = Text("Score");
         Display.timerText = Text("Timer");
         Display.counterText = Text("Counter");
