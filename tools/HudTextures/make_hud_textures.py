@@ -138,12 +138,19 @@ def clock_icon(u, v):
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    render("hud_card", 320, 120, panel(320, 120, 18))
+    # Each card is drawn at the size it is shown at, so its corners stay round.
+    render("card_score", 250, 92, panel(250, 92, 16))
+    render("card_cash", 250, 60, panel(250, 60, 16))
+    render("card_health", 420, 48, panel(420, 48, 24))
+    render("card_range", 210, 64, panel(210, 64, 16))
+    render("card_row", 440, 56, panel(440, 56, 14))
+    render("card_reward", 440, 76, panel(440, 76, 14))
+    render("card_info", 460, 80, panel(460, 80, 14))
     render("hud_pill", 256, 64, panel(256, 64, 32, rim=2.5, top=1.0, bottom=0.8))
     render("hud_bar", 256, 24, panel(256, 24, 12, rim=0.0, top=1.0, bottom=0.85))
     render("hud_circle", 96, 96, circle(96))
     render("panel_pause", 480, 470, panel(480, 470, 28))
-    render("panel_complete", 600, 500, panel(600, 500, 28))
+    render("panel_complete", 600, 456, panel(600, 456, 28))
     render("panel_fail", 540, 380, panel(540, 380, 28))
     render("panel_quit", 460, 250, panel(460, 250, 28))
     render("panel_touch", 520, 330, panel(520, 330, 28))
