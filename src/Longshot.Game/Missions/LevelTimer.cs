@@ -74,7 +74,7 @@ public class LevelTimer : Component
         var won = GuiScript.missionComplete && !(GuiScript.instance.Alive() && GuiScript.instance.FailPanelScheduled);
         if (won)
         {
-            Log.Info("complete True");
+            Log.Info("complete" + bool.TrueString);
             if (!bonusSet)
             {
                 timeBonus = MissionTables.TimeBonus(timer);
