@@ -175,4 +175,27 @@ public sealed class RangeMissionTests : IDisposable
         var expected = System.Numerics.Vector3.Distance(world.Find("Player")!.Transform.Position, world.Find("Targets/Walker")!.Transform.Position) * 3f;
         Assert.Equal(GameNumbers.Whole(expected), display.distanceText!.text);
     }
+
+    [Fact]
+    public void The_back_key_asks_to_quit_and_a_second_press_returns_to_play()
+    {
+        GameStatics.Reset();
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
+        var keys = new Longshot.Engine.Input.ScriptedInputSource();
+        world.Input.Source = keys;
+        Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
+        Step(world);
+
+        keys.Press(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        Assert.True(Ui(world, "QuitPanel").ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+
+        keys.Release(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        keys.Press(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        Assert.False(Ui(world, "QuitPanel").ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
 }
