@@ -16,7 +16,6 @@ internal sealed partial class DesktopHost
         {
             _inputReady = true;
             input.Source = new RaylibInputSource();
-            input.LoadContent(_contentRoot);
             // With keyboard and mouse the on-screen controls stay hidden; the mouse still clicks the menus.
             input.TouchControls.Visible = _options.Controls == ControlScheme.Touch;
         }

@@ -13,6 +13,7 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Key, int Code)[] s_keys = BuildKeyTable();
     private readonly StringBuilder _typed = new();
+    private bool _wasFocused;
 
     public void Sample(InputFrame frame)
     {
@@ -26,8 +27,12 @@ internal sealed class RaylibInputSource : IInputSource
         frame.ScrollDelta = Raylib.GetMouseWheelMove();
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.IsWindowFocused()) frame.Contacts.Add(new Contact(0, pointer));
-        frame.CancelContacts = !Raylib.IsWindowFocused();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) frame.Contacts.Add(new Contact(0, pointer));
+        // Losing the focus takes the finger away, as a call coming in does on the phone; some window managers never
+        // report focus at all, so only the moment it is lost counts.
+        var focused = Raylib.IsWindowFocused();
+        frame.CancelContacts = _wasFocused && !focused;
+        _wasFocused = focused;
         _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
         frame.TypedText = _typed.Length == 0 ? "" : _typed.ToString();
