@@ -166,13 +166,13 @@ public sealed class RangeMissionTests : IDisposable
     }
 
     [Fact]
-    public void The_range_finder_reads_three_times_the_distance_to_the_walker()
+    public void The_range_finder_reads_three_times_the_distance_to_the_sentry()
     {
         var world = Start();
         Step(world);
 
         var display = world.FindObjectOfType<General>()!;
-        var expected = System.Numerics.Vector3.Distance(world.Find("Player")!.Transform.Position, world.Find("Targets/Walker")!.Transform.Position) * 3f;
+        var expected = System.Numerics.Vector3.Distance(world.Find("Player")!.Transform.Position, world.Find("RangeTargets/Standing/Sentry")!.Transform.Position) * 3f;
         Assert.Equal(GameNumbers.Whole(expected), display.distanceText!.text);
     }
 
@@ -197,5 +197,19 @@ public sealed class RangeMissionTests : IDisposable
         Step(world);
         Assert.False(Ui(world, "QuitPanel").ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_real_kill_of_the_sentry_completes_the_range_through_its_damage_component()
+    {
+        var world = Start();
+        var sentry = world.Find("RangeTargets/Standing/Sentry")!.GetComponent<Longshot.Game.Shooting.DamageManager>()!;
+
+        sentry.TakeHit(1000, System.Numerics.Vector3.Zero, 150f);
+        Step(world, 170);
+
+        Assert.Equal(10, General.score);
+        Assert.True(GuiScript.instance!.CompletionHandled);
+        Assert.True(Ui(world, "CompletePanel").ActiveSelf);
     }
 }
