@@ -20,8 +20,7 @@ public class MissionBenchmarks
         GameStatics.Reset();
         var root = GameBootstrap.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = root, InMemorySettings = true, RandomSeed = 1 });
-        // Systems made lazily inside the frame loop would change the list it walks: make them all first.
-        _ = _world.Input;
+        // The retained UI lays out only once something has asked for it, as the window does at start.
         _ = _world.Ui;
         if (!_world.Scenes.TryLoadNow(21, out var error)) throw new InvalidOperationException(error);
         for (var i = 0; i < 120; i++) _world.Step(1f / 60f);

@@ -88,8 +88,6 @@ public class GuiScript : Component
         Time.TargetFrameRate = 300;
         sceneIndex = World.Scenes.ActiveSceneIndex;
 
-        // Button handlers run while the frame walks the engine systems; the ad service must not be created then.
-        _ = World.Services;
         _display = hudObject.Alive() ? hudObject.GetComponent<General>() : FindObjectOfType<General>();
         _playerHealth = FindObjectOfType<PlayerHealth>(includeInactive: true);
     }
