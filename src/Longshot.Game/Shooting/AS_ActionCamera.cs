@@ -321,7 +321,13 @@ public class AS_ActionCamera : Component
         }
         transform.LookAt(lookPoint + lookOffset, Vectors.Up);
         if (followTarget.Alive()) lookPoint = followTarget.Transform.Position;
-        if (followFromBehind) targetPosition = offset + lookPoint - transform.Forward * distance;
+        if (followFromBehind)
+        {
+            // Behind the followed object along its own heading. Behind the camera's own view instead, the sideways
+            // offset would turn that view a little every step and swing it round to the side within a second.
+            var back = followTarget.Alive() ? followTarget.Transform.Forward : transform.Forward;
+            targetPosition = offset + lookPoint - back * distance;
+        }
         distance = baseDistance * distanceScale;
     }
 
