@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Characters;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
@@ -27,6 +28,8 @@ internal sealed partial class DesktopHost
     private readonly HostOptions _options;
     private readonly GameWorld _world;
     private readonly string _contentRoot;
+    private int _appliedFrameRate;
+    private bool _focused = true;
     private SceneRenderer _scene = null!;
 
     private DesktopHost(HostOptions options, GameWorld world, string contentRoot)
@@ -41,9 +44,13 @@ internal sealed partial class DesktopHost
 
     public static int Run(HostOptions options)
     {
-        var contentRoot = ContentFolder.Find();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, ContentRoot = contentRoot });
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
         world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
+        if (world.Scenes.ContentRoot is not { } contentRoot)
+        {
+            Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
+            return 1;
+        }
         world.Rendering.Textures.ContentRoot = contentRoot;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
@@ -63,7 +70,8 @@ internal sealed partial class DesktopHost
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Uncapped ? 0 : FrameRate);
+        _appliedFrameRate = Uncapped ? 0 : FrameRate;
+        Raylib.SetTargetFPS(_appliedFrameRate);
 
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -72,11 +80,13 @@ internal sealed partial class DesktopHost
             _scene = new SceneRenderer();
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
-            LoadStartScene(_world, _options.Scene);
+            // The loader has already logged why a scene cannot be entered.
+            if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
             clock.Restart();
             while (!Raylib.WindowShouldClose())
             {
                 HandleWindowKeys();
+                FollowWindowState();
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
@@ -96,7 +106,7 @@ internal sealed partial class DesktopHost
         finally
         {
             clock.Stop();
-            FlushSettingsOnQuit(_world);
+            GameBootstrap.Shutdown(_world);
             ShutdownLayers(_world);
             Text?.Dispose();
             _scene?.Dispose();
@@ -109,12 +119,29 @@ internal sealed partial class DesktopHost
         return _world.Log.ErrorCount == 0 ? 0 : 1;
     }
 
-    // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back.
-    private static void HandleWindowKeys()
+    // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back. F3: the path overlay.
+    private void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) PathDebugOverlay.FindOrCreate(_world).Toggle();
+    }
+
+    // The game's requested frame rate caps the display's; losing the foreground is the game's pause notice.
+    private void FollowWindowState()
+    {
+        var target = _world.Time.TargetFrameRate;
+        var fps = Uncapped ? 0 : target > 0 ? Math.Min(target, FrameRate) : FrameRate;
+        if (fps != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(fps);
+            _appliedFrameRate = fps;
+        }
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == _focused) return;
+        _focused = focused;
+        _world.NotifyApplicationPause(!focused);
     }
 
     // Read back before the buffers swap, while the frame is still in the back buffer.
@@ -133,12 +160,6 @@ internal sealed partial class DesktopHost
             Raylib.UnloadImage(image);
         }
     }
-
-    /// <summary>Loads the scene of the build index the run starts in (the scene loader's side).</summary>
-    partial void LoadStartScene(GameWorld world, int buildIndex);
-
-    /// <summary>Writes the settings store to disk before the window closes (the storage side).</summary>
-    partial void FlushSettingsOnQuit(GameWorld world);
 
     /// <summary>Sets up the audio back end once the window exists.</summary>
     partial void ConfigureAudio(GameWorld world);

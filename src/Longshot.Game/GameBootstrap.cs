@@ -28,6 +28,7 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        RegisterSystems(world);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
         var contentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
@@ -39,7 +40,22 @@ public static class GameBootstrap
         return world;
     }
 
-    /// <summary>Clips, sounds and textures of the content folder, found by name from scene files.</summary>
+    /// <summary>
+    /// Every engine system up front, so their place in the frame does not depend on which one a scene touches first.
+    /// </summary>
+    private static void RegisterSystems(GameWorld world)
+    {
+        _ = world.Input;
+        _ = world.Physics;
+        _ = world.Tweens;
+        _ = world.Animation;
+        _ = world.Audio;
+        _ = world.Rendering;
+        _ = world.Ui;
+        _ = world.GuiSystem;
+    }
+
+    /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>
     private static void LoadAssets(GameWorld world, string contentRoot)
     {
         var clips = Path.Combine(contentRoot, "clips");
@@ -47,6 +63,7 @@ public static class GameBootstrap
         var sounds = Path.Combine(contentRoot, "sounds");
         if (Directory.Exists(sounds)) world.Audio.LoadSounds(sounds);
         world.Rendering.Textures.ContentRoot = contentRoot;
+        world.Input.LoadContent(contentRoot);
 
         world.Assets.Register<AnimationClip>(name => world.Animation.Library.TryGet(name, out var clip) ? clip : null);
         world.Assets.Register<AudioClip>(name => world.Audio.Library.TryGet(name, out var clip) ? clip : null);

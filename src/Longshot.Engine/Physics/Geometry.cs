@@ -167,22 +167,12 @@ internal static class Geometry
         return a + ab * (vb * denominator) + ac * (vc * denominator);
     }
 
-    /// <summary>Slab test of a ray against a box; false when the box lies beyond maxDistance or behind.</summary>
-    public static bool RayHitsBox(Vector3 origin, Vector3 inverseDirection, float maxDistance, Vector3 min, Vector3 max)
-    {
-        var t1 = (min - origin) * inverseDirection;
-        var t2 = (max - origin) * inverseDirection;
-        var tNear = Vector3.Min(t1, t2);
-        var tFar = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(tNear.X, tNear.Y), MathF.Max(tNear.Z, 0f));
-        var exit = MathF.Min(MathF.Min(tFar.X, tFar.Y), MathF.Min(tFar.Z, maxDistance));
-        return enter <= exit;
-    }
-
-    public static Vector3 SafeInverse(Vector3 direction) => new(
-        direction.X == 0f ? float.PositiveInfinity : 1f / direction.X,
-        direction.Y == 0f ? float.PositiveInfinity : 1f / direction.Y,
-        direction.Z == 0f ? float.PositiveInfinity : 1f / direction.Z);
+    /// <summary>
+    /// Per-axis reciprocal, a zero axis giving a huge finite value: slab tests then stay free of infinity times zero,
+    /// so axis-aligned rays (ground rays straight down) are exact.
+    /// </summary>
+    public static Vector3 SafeInverse(Vector3 direction) =>
+        Vector3.Clamp(Vector3.One / direction, new Vector3(-1e30f), new Vector3(1e30f));
 
     public static float MaxComponent(Vector3 v) => MathF.Max(MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)), MathF.Abs(v.Z));
 

@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
 
     private readonly Collider[] _singleCollider = new Collider[1];
     private readonly RaycastHit[] _singleHit = new RaycastHit[1];
+    private readonly int[] _rayStack = new int[StackDepth];
+    private RaycastHit[] _allHits = new RaycastHit[32];
+    private Collider[] _allOverlaps = new Collider[32];
 
     /// <summary>Longest ray the queries follow; longer (or infinite) casts are cut here.</summary>
     public const float MaxRayDistance = 100_000f;
@@ -39,8 +42,7 @@ public sealed partial class PhysicsWorld
         if (unit == Vector3.Zero || !(maxDistance >= 0f)) return 0;
         EnsureSynced();
         var visitor = new RayVisitor(origin, unit, MathF.Min(maxDistance, MaxRayDistance), layerMask, QueriesHitTriggers, results);
-        Span<int> stack = stackalloc int[StackDepth];
-        _tree.QueryRay(origin, Geometry.SafeInverse(unit), stack, ref visitor);
+        _tree.QueryRay(origin, Geometry.SafeInverse(unit), _rayStack, ref visitor);
         return visitor.Count;
     }
 
@@ -48,9 +50,14 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers)
     {
-        var buffer = new RaycastHit[Math.Max(16, _colliders.Count)];
-        var count = RaycastAll(origin, direction, buffer.AsSpan(), maxDistance, layerMask);
-        return buffer[..count];
+        // Cast into a reused buffer, doubling it until the hits fit, so only the exact-size result is allocated.
+        int count;
+        while ((count = RaycastAll(origin, direction, _allHits.AsSpan(), maxDistance, layerMask)) == _allHits.Length
+            && _allHits.Length < _colliders.Count)
+            _allHits = new RaycastHit[_allHits.Length * 2];
+        var result = count == 0 ? [] : _allHits[..count];
+        Array.Clear(_allHits, 0, count);
+        return result;
     }
 
     /// <summary>The colliders on the masked layers that overlap a sphere, written into results; returns how many.</summary>
@@ -66,9 +73,13 @@ public sealed partial class PhysicsWorld
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.AllLayers)
     {
-        var buffer = new Collider[Math.Max(16, _colliders.Count)];
-        var count = OverlapSphere(center, radius, buffer.AsSpan(), layerMask);
-        return buffer[..count];
+        int count;
+        while ((count = OverlapSphere(center, radius, _allOverlaps.AsSpan(), layerMask)) == _allOverlaps.Length
+            && _allOverlaps.Length < _colliders.Count)
+            _allOverlaps = new Collider[_allOverlaps.Length * 2];
+        var result = count == 0 ? [] : _allOverlaps[..count];
+        Array.Clear(_allOverlaps, 0, count);
+        return result;
     }
 
     /// <summary>Whether any solid collider on the masked layers overlaps the sphere.</summary>
