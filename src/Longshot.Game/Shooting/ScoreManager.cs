@@ -60,17 +60,17 @@ public class ScoreManager : Component
 
     protected override void OnGUI()
     {
-        var label = skin is not null ? skin.Label : _ownLabel ??= Gui.Skin.Label.Clone();
-        label.FontSize = 35;
-        label.TextColor = Color.Black;
-        label.Alignment = TextAnchor.MiddleLeft;
+        var label = skin is not null ? skin.label : _ownLabel ??= Gui.Skin.label.Clone();
+        label.fontSize = 35;
+        label.textColor = Color.Black;
+        label.alignment = TextAnchor.MiddleLeft;
         var gui = Gui;
         gui.Label(new Rect(20, 20, 300, 40), _scoreText, label);
-        label.FontSize = 20;
+        label.fontSize = 20;
         gui.Label(new Rect(20, 60, 300, 40), _longestText, label);
         if (!showPopup) return;
-        label.FontSize = 35;
-        label.Alignment = TextAnchor.MiddleCenter;
+        label.fontSize = 35;
+        label.alignment = TextAnchor.MiddleCenter;
         var popup = new Rect(0.8f * gui.ScreenWidth - 150f, 0.5f * gui.ScreenHeight - 50f, 300, 100);
         gui.Label(popup, _popupText, label);
     }

@@ -358,6 +358,7 @@ public sealed class ActionCameraTests
         var wall = scene.World.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, 5f);
         wall.AddComponent<BoxCollider>().size = new Vector3(4f, 4f, 0.2f);
+        scene.World.Physics.RefreshShapes();
         scene.Action.StartAction(30f);
         scene.Action.lookPoint = new Vector3(0f, 0f, 10f);
         scene.CameraObject.Transform.Position = Vector3.Zero;
@@ -403,6 +404,7 @@ public sealed class ActionCameraTests
         ground.Layer = groundLayer;
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(50f, 1f, 50f);
+        scene.World.Physics.RefreshShapes();
         scene.Action.StartAction(30f);
         scene.Action.lookPoint = new Vector3(0f, 0.5f, 20f);
         scene.CameraObject.Transform.Position = new Vector3(0f, 0.5f, 0f);
@@ -420,6 +422,7 @@ public sealed class ActionCameraTests
         var wall = scene.World.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, -0.9f);
         wall.AddComponent<BoxCollider>().size = new Vector3(4f, 4f, 0.1f);
+        scene.World.Physics.RefreshShapes();
         scene.Action.StartAction(30f);
         scene.CameraObject.Transform.Position = Vector3.Zero;
         scene.Action.targetPosition = Vector3.Zero;

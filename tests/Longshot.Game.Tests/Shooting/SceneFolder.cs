@@ -24,6 +24,15 @@ internal sealed class SceneFolder : IDisposable
             entries.Add($$"""{ "index": {{index}}, "name": "{{name}}", "file": "{{name}}.json" }""");
         }
         File.WriteAllText(Path.Combine(folder, "build.json"), $$"""{ "scenes": [ {{string.Join(", ", entries)}} ] }""");
+        // The world starts with the game's own input tables.
+        var content = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
+        foreach (var table in new[] { Path.Combine("input", "axes.json"), Path.Combine("ui", "touch_layout.json") })
+        {
+            var target = Path.Combine(_root, table);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(Path.Combine(content, table), target);
+        }
     }
 
     public GameWorld CreateWorld() =>

@@ -22,6 +22,7 @@ public sealed class SelectiveFollowTests
             Scene = new ActionScene(world: world);
             Scene.AddPreset<AP_BulletFollowPreset>();
             Scene.AddReceiver(new Vector3(0f, 1.6f, 150f)).GetComponent<BoxCollider>()!.size = new Vector3(2f, 2f, 2f);
+            world.Physics.RefreshShapes();
             // Hits on colliders sharing the bullet's tag are skipped, so the bullet needs a tag of its own.
             _bulletTemplate = world.CreateTemplate("Bullet");
             _bulletTemplate.Tag = "Bullet";
