@@ -330,6 +330,20 @@ public sealed class ActionCameraTests
         Assert.Equal(GameTime.DefaultFixedDeltaTime, baseStep);
     }
 
+    [Fact]
+    public void The_base_step_is_read_when_the_program_starts_and_restored_by_a_load_without_any_action_camera()
+    {
+        using var content = new SceneFolder(["Menu", "Mission"]);
+        var world = content.CreateWorld();
+        var baseStep = world.Time.FixedDeltaTime;
+        world.Time.FixedDeltaTime = baseStep * 0.01f;
+
+        Assert.True(world.Scenes.TryLoadNow(1, out var error), error);
+
+        Assert.Equal(baseStep, world.Time.FixedDeltaTime);
+        Assert.Equal(baseStep, BasePhysicsStep.Of(world).Seconds);
+    }
+
     // ---- Field of view, obstacles and the ground ----
 
     [Theory]
