@@ -100,6 +100,15 @@ public class AS_ActionCamera : Component
         if (ownCamera.Alive() && linkedLight.Alive()) linkedLight.Enabled = ownCamera.Enabled;
     }
 
+    // A camera switched off in the middle of a slow motion would leave the game crawling: it hands the clock back.
+    protected override void OnDisable()
+    {
+        if (!OwnsTimeScale) return;
+        Time.TimeScale = 1f;
+        _writtenTimeScale = 1f;
+        YieldTimeScale();
+    }
+
     protected override void FixedUpdate()
     {
         UpdateView();

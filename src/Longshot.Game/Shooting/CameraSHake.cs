@@ -22,14 +22,16 @@ public class CameraSHake : Component
     {
         if (shakeTime > 0f)
         {
-            if (!shakeObject.Alive()) return;
-            var holder = shakeObject.Transform;
-            if (!_shaking)
+            if (shakeObject.Alive())
             {
-                _restPosition = holder.LocalPosition;
-                _shaking = true;
+                var holder = shakeObject.Transform;
+                if (!_shaking)
+                {
+                    _restPosition = holder.LocalPosition;
+                    _shaking = true;
+                }
+                holder.LocalPosition = _restPosition + Random.InsideUnitSphere * shakeAmount;
             }
-            holder.LocalPosition = _restPosition + Random.InsideUnitSphere * shakeAmount;
             // Game time: a paused game keeps shaking until it runs again.
             shakeTime -= Time.DeltaTime * shakeDecay;
             return;

@@ -265,6 +265,33 @@ public sealed class ActionCameraTests
     }
 
     [Fact]
+    public void A_camera_switched_off_during_its_slow_motion_gives_back_normal_speed()
+    {
+        var scene = Started();
+        var baseStep = scene.Time.FixedDeltaTime;
+        scene.Action.SlowMotion(0.01f, 10f);
+        scene.Step(3);
+
+        scene.Action.Enabled = false;
+        scene.Step(3);
+
+        Assert.Equal(1f, scene.Time.TimeScale);
+        Assert.Equal(baseStep, scene.Time.FixedDeltaTime);
+        Assert.False(scene.Action.slowMoActive);
+    }
+
+    [Fact]
+    public void A_camera_switched_off_while_idle_leaves_the_time_scale_alone()
+    {
+        var scene = Started();
+        scene.Time.TimeScale = 0f;
+
+        scene.Action.Enabled = false;
+
+        Assert.Equal(0f, scene.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_end_of_a_bullet_leaves_alone_a_time_scale_the_camera_did_not_set()
     {
         var scene = Started();
