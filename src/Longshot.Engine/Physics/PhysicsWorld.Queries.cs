@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.Physics;
 
@@ -29,6 +30,15 @@ public sealed partial class PhysicsWorld
         _singleHit[0] = default;
         return true;
     }
+
+    /// <summary>The nearest hit along a ray, such as a camera's viewport ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
+        RaycastAll(ray.Origin, ray.Direction, results, maxDistance, layerMask);
 
     /// <summary>
     /// Every collider the ray hits, one hit each, nearest first, written into <paramref name="results"/>; returns how

@@ -46,8 +46,8 @@ public partial class AS_Bullet
         var records = _records ??= [];
         records.Clear();
 
-        var length = lastStepDistance;
-        var direction = Body is { } body ? body.Velocity.Normalized() : Vector3.Zero;
+        float length;
+        Vector3 direction;
         if (startScan)
         {
             length = firstScanDistance;
@@ -55,9 +55,15 @@ public partial class AS_Bullet
         }
         else
         {
-            // The per-frame measure lags behind when one frame runs several physics steps; never scan less than
-            // what was actually flown since the previous scan.
-            length = MathF.Max(length, Vector3.Distance(Transform.Position, lastPosition));
+            // NOTE: the scan looks back along the stretch actually flown since the previous scan, at least that long.
+            // The per-frame measure lags behind when one frame runs several physics steps, and the velocity has just
+            // been steered: a homing bullet that overshoots its aim point turns round, and a scan along its new
+            // velocity would look away from the target it has just passed through.
+            var flown = Transform.Position - lastPosition;
+            var flownLength = flown.Length();
+            direction = flownLength > 1e-5f ? flown / flownLength
+                : Body is { } body ? body.Velocity.Normalized() : Vector3.Zero;
+            length = MathF.Max(lastStepDistance, flownLength);
         }
         if (length <= MinimumScanLength) length = MinimumScanLength;
         var origin = startScan ? spawnPosition : Transform.Position - direction * length;
@@ -78,6 +84,7 @@ public partial class AS_Bullet
         }
         records.Sort(s_byDistance);
 
+        var wasFinished = finished;
         var processed = false;
         foreach (var record in records)
         {
@@ -86,7 +93,8 @@ public partial class AS_Bullet
             ProcessHit(hits[record.index], direction, startScan);
         }
 
-        if (finished)
+        // The end is told and scheduled once, by the scan that finishes the bullet.
+        if (finished && !wasFinished)
         {
             if (PresetAlive) preset!.OnBulletEnd();
             Destroy(GameObject, destroyDelayAfterHit);

@@ -128,8 +128,11 @@ public partial class AS_Bullet : Component
         {
             if (lockedTarget.Alive() && homing)
             {
-                var aim = lockedTarget.Transform.Position + lockOffset;
-                body.Velocity = (aim - Transform.Position).Normalized() * speed;
+                var toAim = lockedTarget.Transform.Position + lockOffset - Transform.Position;
+                // A step carries the bullet past its aim point before the scan that registers the hit; steering
+                // then would turn it round and send it back at the shooter, so passing the point ends homing.
+                if (Vector3.Dot(toAim, body.Velocity) < 0f) lockedTarget = null;
+                else body.Velocity = toAim.Normalized() * speed;
             }
             Transform.SetForward(body.Velocity);
         }
