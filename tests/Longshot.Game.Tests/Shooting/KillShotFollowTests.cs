@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Engine.Animations;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
@@ -79,11 +80,11 @@ public sealed class KillShotFollowTests
         public float NearestApproach = float.MaxValue;
     }
 
-    private static FlightLog ShootAndFollow(GameWorld world, Camera view, AS_ActionCamera action, DamageManager enemy)
+    private static FlightLog ShootAndFollow(GameWorld world, Camera view, AS_ActionCamera action, DamageManager enemy,
+        GameObject bulletTemplate, Vector3 aim, Func<bool> fell)
     {
-        var aim = enemy.Transform.Position + new Vector3(0f, 1f, 0f);
         var muzzle = view.Transform.Position + view.Transform.Forward;
-        var shot = world.Instantiate(BulletTemplate(world), muzzle, Rotations.LookRotation(aim - muzzle)).GetComponent<AS_Bullet>()!;
+        var shot = world.Instantiate(bulletTemplate, muzzle, Rotations.LookRotation(aim - muzzle)).GetComponent<AS_Bullet>()!;
         var log = new FlightLog();
         var ownCamera = action.GetComponent<Camera>()!;
         for (var frame = 0; !enemy.IsDead; frame++)
@@ -98,7 +99,7 @@ public sealed class KillShotFollowTests
             if (Vector3.Dot(toBullet, shot.Transform.Forward) > 0f && toBullet.Length() < 12f) log.FramesBehind++;
             log.NearestApproach = MathF.Min(log.NearestApproach, Vector3.Distance(shot.Transform.Position, aim));
         }
-        Assert.Single(world.FindGameObjectsWithTag("Dead"));
+        Assert.True(fell(), "the enemy's dead body lies where it stood");
         for (var frame = 0; action.camerasSwitched || world.Time.TimeScale != 1f; frame++)
         {
             Assert.True(frame < 120, "the view and the time scale did not come back within 2 s after the kill");
@@ -131,7 +132,8 @@ public sealed class KillShotFollowTests
         for (var i = 0; i < 150; i++) world.Step(Frame);
         var before = ViewState.Of(world);
 
-        var log = ShootAndFollow(world, viewCamera, action, enemy);
+        var log = ShootAndFollow(world, viewCamera, action, enemy, BulletTemplate(world),
+            enemy.Transform.Position + new Vector3(0f, 1f, 0f), () => world.FindGameObjectsWithTag("Dead").Length == 1);
 
         AssertFollowedToTheFall(log);
         ViewState.Of(world).AssertSameAs(before);
@@ -139,7 +141,7 @@ public sealed class KillShotFollowTests
     }
 
     [Fact]
-    public void In_the_range_the_kill_is_followed_and_everything_is_as_before_afterwards()
+    public void In_the_range_a_head_shot_on_the_sentry_is_followed_and_everything_is_as_before_afterwards()
     {
         var world = NewWorld();
         Assert.True(GameBootstrap.TryLoadFirstScene(world, 21, out var error), error);
@@ -149,15 +151,21 @@ public sealed class KillShotFollowTests
         Assert.All(action.presets, p => Assert.True(p.Alive()));
         for (var i = 0; i < 150; i++) world.Step(Frame);
         var view = world.FindObjectsOfType<Camera>().First(c => c.Enabled && c.GameObject.CompareTag("MainCamera"));
-        var ahead = view.Transform.Position + Vector3.Normalize(view.Transform.Forward with { Y = 0f }) * 200f;
-        var enemy = PlaceEnemy(world, ahead with { Y = 0f });
-        world.Step(Frame);
+        var sentry = world.FindObjectsOfType<DamageManager>().Single(d => d.GameObject.Name == "Sentry");
+        var head = sentry.GetComponentInChildren<Hit_Head>()!;
         var before = ViewState.Of(world);
+        var bodiesBefore = world.FindObjectsOfType<Animation>().Count(a => a.GameObject.Name.StartsWith("DeadBody", StringComparison.Ordinal));
 
-        var log = ShootAndFollow(world, view, action, enemy);
+        // Held over the head by the bullet's drop on the way, so the predicted path meets the head first.
+        var bullet = world.Scenes.GetTemplate("bullet");
+        var flight = Vector3.Distance(view.Transform.Position, head.Transform.Position) / bullet.GetComponent<AS_Bullet>()!.speed;
+        var aim = head.Transform.Position - world.Physics.Gravity * (0.5f * flight * flight);
+        var log = ShootAndFollow(world, view, action, sentry, bullet, aim,
+            () => world.FindObjectsOfType<Animation>().Count(a => a.GameObject.Name.StartsWith("DeadBody", StringComparison.Ordinal)) == bodiesBefore + 1);
 
         AssertFollowedToTheFall(log);
         ViewState.Of(world).AssertSameAs(before);
         Assert.Equal(action.baseFixedDeltaTime, world.Time.FixedDeltaTime);
+        Assert.Equal(GameTime.DefaultFixedDeltaTime, world.Time.FixedDeltaTime);
     }
 }
