@@ -37,7 +37,8 @@ public sealed class InputAxes
 {
     private readonly Dictionary<string, AxisDefinition> _byName = new(StringComparer.Ordinal);
 
-    public IReadOnlyCollection<AxisDefinition> Definitions => _byName.Values;
+    // The concrete collection keeps the per-frame axis walk free of a boxed enumerator.
+    public Dictionary<string, AxisDefinition>.ValueCollection Definitions => _byName.Values;
 
     public void Add(AxisDefinition definition) => _byName[definition.Name] = definition;
 

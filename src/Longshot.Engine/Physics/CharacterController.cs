@@ -24,6 +24,8 @@ public sealed class CharacterController : Collider
     internal Vector3 PointB;
     private readonly List<ContactRecord> _contacts = [];
     private readonly List<Collider> _candidates = [];
+    // Refilled for every contact so a walking character costs nothing per frame.
+    private readonly ControllerColliderHit _hit = new();
     private Collider? _landing;
     private Vector3 _landingPoint;
     private Vector3 _landingNormal;
@@ -90,14 +92,12 @@ public sealed class CharacterController : Collider
         for (var i = 0; i < _contacts.Count; i++)
         {
             var contact = _contacts[i];
-            World.SendControllerHit(GameObject, new ControllerColliderHit
-            {
-                Collider = contact.Collider,
-                Point = contact.Point,
-                Normal = contact.Normal,
-                MoveDirection = moveDirection,
-                MoveLength = length,
-            });
+            _hit.Collider = contact.Collider;
+            _hit.Point = contact.Point;
+            _hit.Normal = contact.Normal;
+            _hit.MoveDirection = moveDirection;
+            _hit.MoveLength = length;
+            World.SendControllerHit(GameObject, _hit);
         }
         return flags;
     }

@@ -45,6 +45,34 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void EachContactOfAMoveReachesTheHookWithItsOwnValues()
+    {
+        var (world, controller, driver) = Setup(Vector3.Zero);
+        var wall = Box(world, "Wall", new Vector3(0, 1, 2), new Vector3(20, 2, 1));
+        var log = controller.GameObject.AddComponent<ContactRecorder>();
+        driver.perStep = new Vector3(0f, -0.1f, 0.05f);
+        Run(world, 60);
+
+        // Pressed into the wall while standing: the last move met the wall and the ground.
+        var lastFrame = log.ControllerHits[^1].Frame;
+        var lastMove = log.ControllerHits.Where(h => h.Frame == lastFrame).ToList();
+        var atWall = Assert.Single(lastMove, h => h.Collider == wall);
+        var atGround = Assert.Single(lastMove, h => h.Collider.Name == "Ground");
+        Assert.True(atWall.Normal.Z < -0.99f, atWall.Normal.ToString());
+        Assert.True(atWall.Point.Z > 1.4f, atWall.Point.ToString());
+        Assert.True(atGround.Normal.Y > 0.99f, atGround.Normal.ToString());
+        Assert.True(MathF.Abs(atGround.Point.Y) < 0.05f, atGround.Point.ToString());
+        foreach (var hit in lastMove)
+        {
+            Assert.Equal(Vector3.Normalize(driver.perStep), hit.MoveDirection);
+            Assert.Equal(driver.perStep.Length(), hit.MoveLength, 5);
+        }
+
+        // One carrier per controller, refilled for every contact rather than made anew.
+        Assert.All(log.ControllerHits, h => Assert.Same(log.ControllerHits[0].Carrier, h.Carrier));
+    }
+
+    [Fact]
     public void SlidesAlongAWall()
     {
         var (world, controller, driver) = Setup(Vector3.Zero);

@@ -39,7 +39,7 @@ internal sealed class ContactRecorder : Component
 {
     public readonly List<string> Events = [];
     public readonly List<Collision> Collisions = [];
-    public readonly List<ControllerColliderHit> ControllerHits = [];
+    public readonly List<ControllerHitRecord> ControllerHits = [];
     public int Enters;
     public int Exits;
     public int Stays;
@@ -60,5 +60,10 @@ internal sealed class ContactRecorder : Component
 
     protected internal override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
 
-    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => ControllerHits.Add(hit);
+    protected internal override void OnControllerColliderHit(ControllerColliderHit hit) =>
+        ControllerHits.Add(new ControllerHitRecord(hit, hit.Collider, hit.Point, hit.Normal, hit.MoveDirection, hit.MoveLength, Time.FrameCount));
 }
+
+/// <summary>The values a controller-contact hook saw, copied while it ran, and the object that carried them.</summary>
+internal readonly record struct ControllerHitRecord(
+    ControllerColliderHit Carrier, Collider Collider, Vector3 Point, Vector3 Normal, Vector3 MoveDirection, float MoveLength, int Frame);
