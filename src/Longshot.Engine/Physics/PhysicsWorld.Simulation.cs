@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     private const float BounceThreshold = 1f;
     private const float TouchDistance = 0.01f;
     private const float SleepDelay = 0.5f;
+    private const float ContactMargin = 0.02f;
+    private const float RollingResistance = 2f;
+    private const float WakeSpeedFactor = 2f;
 
     private readonly List<Contact> _contacts = [];
     private readonly List<Collider> _bodyCandidates = [];
@@ -19,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _shapeScratch = [];
     private readonly RaycastHit[] _sweepHits = new RaycastHit[16];
     private int _nextSerial = 1;
+    private int _stepIndex;
 
     private struct Contact
     {
@@ -29,6 +33,7 @@ public sealed partial class PhysicsWorld
         public Vector3 Point;
         public Vector3 Normal;
         public float Separation;
+        public float Slop;
         public float Friction;
         public float Bounce;
         public float NormalImpulse;
@@ -106,6 +111,13 @@ public sealed partial class PhysicsWorld
 
         GatherContacts(dt);
         Solve(dt);
+        _stepIndex++;
+        foreach (ref readonly var contact in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_contacts))
+        {
+            if (contact.NormalImpulse <= 0f) continue;
+            contact.Body.SupportedStep = _stepIndex;
+            if (contact.Other is { } other) other.SupportedStep = _stepIndex;
+        }
 
         // Positions, sweeps against tunnelling, sleep.
         foreach (var body in _bodies)
@@ -114,6 +126,8 @@ public sealed partial class PhysicsWorld
             var t = body.Transform;
             var v = body.Velocity;
             var w = body.AngularVelocity;
+            // Rolling on something loses a little spin each step, so round props come to rest instead of rolling on.
+            if (body.SupportedStep == _stepIndex) w *= 1f / (1f + RollingResistance * dt);
             var start = t.Position;
             var end = start + v * dt;
             end = SweepBody(body, start, end, ref v);
@@ -126,7 +140,8 @@ public sealed partial class PhysicsWorld
             }
             body.SetVelocities(v, w);
             body.WrittenVersion = t.Version;
-            var still = v.Length() < body.sleepThreshold && w.Length() < body.sleepThreshold * 4f;
+            // Still means no point of the body moves faster than the threshold: small props may spin faster.
+            var still = v.Length() < body.sleepThreshold && w.Length() * SleepRadius(body) < body.sleepThreshold;
             body.StillTime = still ? body.StillTime + dt : 0f;
             if (body.StillTime >= SleepDelay) body.Sleep();
         }
@@ -166,6 +181,14 @@ public sealed partial class PhysicsWorld
             _events.Add(new ContactEvent(EventKind.CollisionEnter, body.GameObject, collision.Collider, collision));
     }
 
+    /// <summary>The reach of the body's spin for the sleep test; a quarter unit or more counts as a quarter unit.</summary>
+    private static float SleepRadius(Rigidbody body)
+    {
+        var extent = 0f;
+        foreach (var c in body.Shapes) extent = MathF.Max(extent, Geometry.MaxComponent(c.WorldBounds.Extents));
+        return Math.Clamp(extent, 1e-3f, 0.25f);
+    }
+
     private static Vector3 InverseInertia(Rigidbody body)
     {
         if (body.freezeRotation) return Vector3.Zero;
@@ -184,25 +207,41 @@ public sealed partial class PhysicsWorld
         foreach (var body in _bodies)
         {
             if (body.isKinematic || body.Sleeping || !body.IsActiveAndEnabled) continue;
-            var reach = body.Velocity.Length() * dt + 0.02f;
+            var travel = body.Velocity.Length() * dt;
             foreach (var own in body.Shapes)
             {
+                // One tree query per shape; each contact sphere then only looks at the candidates near it.
+                CollectSolids(own.WorldBounds.Expanded(travel + ContactMargin), own, _bodyCandidates);
+                if (_bodyCandidates.Count == 0) continue;
                 var count = own.ContactSpheres(spheres);
                 for (var s = 0; s < count; s++)
                 {
                     var center = new Vector3(spheres[s].X, spheres[s].Y, spheres[s].Z);
                     var radius = spheres[s].W;
-                    CollectSolids(Bounds.FromCenterExtents(center, new Vector3(radius + reach)), own, _bodyCandidates);
+                    // Looking ahead further than a sphere's own size only heaps up contacts in piles of small props.
+                    var reach = travel + MathF.Min(ContactMargin, radius);
+                    var near = Bounds.FromCenterExtents(center, new Vector3(radius + reach));
                     foreach (var other in _bodyCandidates)
                     {
-                        if (!other.ClosestSurface(center, out _, out var normal, out var distance)) continue;
+                        if (!other.WorldBounds.Intersects(near) || !other.ClosestSurface(center, out _, out var normal, out var distance)) continue;
                         var separation = distance - radius;
                         if (separation > reach) continue;
                         var otherBody = other.Body is { } ob && ob != body && ob.IsDynamic ? ob : null;
                         if (otherBody is { Sleeping: true })
                         {
-                            otherBody.WakeUp();
-                            otherBody.InverseInertiaLocal = InverseInertia(otherBody);
+                            // A body settling against a sleeper leans on it as on the ground; only a real knock
+                            // wakes it, so a resting pile falls asleep piece by piece instead of keeping itself up.
+                            // This step's pull of gravity is no knock: every resting body carries it until solved.
+                            var knock = PointVelocity(body, center) - (body.useGravity ? Gravity * dt : Vector3.Zero);
+                            if (knock.Length() > otherBody.sleepThreshold * WakeSpeedFactor)
+                            {
+                                otherBody.WakeUp();
+                                otherBody.InverseInertiaLocal = InverseInertia(otherBody);
+                            }
+                            else
+                            {
+                                otherBody = null;
+                            }
                         }
                         _contacts.Add(new Contact
                         {
@@ -213,6 +252,8 @@ public sealed partial class PhysicsWorld
                             Point = center - normal * radius,
                             Normal = normal,
                             Separation = separation,
+                            // A fixed slop would let a prop a few millimetres thick sink into what it lies on.
+                            Slop = MathF.Min(PenetrationSlop, radius * 0.1f),
                             Friction = (own.friction + other.friction) * 0.5f,
                             Bounce = MathF.Max(own.bounciness, other.bounciness),
                         });
@@ -251,7 +292,7 @@ public sealed partial class PhysicsWorld
             var approach = Vector3.Dot(relative, c.Normal);
             var target = c.Separation > 0f
                 ? -c.Separation / dt
-                : PositionCorrection * MathF.Max(-c.Separation - PenetrationSlop, 0f) / dt;
+                : PositionCorrection * MathF.Max(-c.Separation - c.Slop, 0f) / dt;
             if (c.Bounce > 0f && approach < -BounceThreshold && c.Separation <= -approach * dt) target = MathF.Max(target, -c.Bounce * approach);
             c.TargetVelocity = target;
         }

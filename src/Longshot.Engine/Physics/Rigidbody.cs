@@ -32,6 +32,9 @@ public sealed class Rigidbody : Component
     internal int WrittenVersion = int.MinValue;
     internal float StillTime;
     internal bool Sleeping;
+
+    /// <summary>The physics step in which something last pushed back on the body.</summary>
+    internal int SupportedStep;
     internal Vector3 StepStartPosition;
     internal Vector3 InverseInertiaLocal;
     internal readonly List<Collider> Shapes = [];
