@@ -7,7 +7,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// A city block of 2,000 colliders (boxes of many sizes, a few capsules and spheres) cast at by 2,000 one-unit rays,
-/// the pattern of a bullet predicting its path; and a physics step with 100 resting bodies and 10 walking agents.
+/// the pattern of a bullet predicting its path; a physics step with 100 resting bodies and 10 walking agents; and a
+/// step with thirty spent rifle cases (small capsules) lying in a pile where they fell.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -19,6 +20,7 @@ public class PhysicsBenchmarks
     private readonly Vector3[] _directions = new Vector3[Casts];
     private readonly RaycastHit[] _hits = new RaycastHit[16];
     private GameWorld _yard = null!;
+    private GameWorld _shellPile = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -84,6 +86,26 @@ public class PhysicsBenchmarks
         _walkers = _yard.FindObjectsOfType<NavMeshAgent>();
         foreach (var agent in _walkers) agent.Destination = agent.Transform.Position + new Vector3(0, 0, 50);
         for (var i = 0; i < 100; i++) _yard.Step(0.02f);
+
+        _shellPile = new GameWorld(randomSeed: 7);
+        var floor = _shellPile.CreateObject("Ground");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        for (var i = 0; i < 30; i++)
+        {
+            // Dropped into one spot like the cases of a rifle fired from where it stands (shell_1's body and shape).
+            var shell = _shellPile.CreateObject("Shell" + i);
+            shell.Transform.Position = new Vector3((random.NextSingle() - 0.5f) * 0.04f, 0.03f + i * 0.012f, (random.NextSingle() - 0.5f) * 0.04f);
+            shell.Transform.Rotation = Rotations.Euler(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f));
+            var body = shell.AddComponent<Rigidbody>();
+            body.mass = 0.012f;
+            body.angularDrag = 0.5f;
+            var capsule = shell.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.006f;
+            capsule.height = 0.05f;
+            capsule.direction = 2;
+        }
+        for (var i = 0; i < 30 * 50; i++) _shellPile.Step(0.02f);
     }
 
     private NavMeshAgent[] _walkers = [];
@@ -105,4 +127,7 @@ public class PhysicsBenchmarks
         foreach (var agent in _walkers)
             if (agent.RemainingDistance < 0.5f) agent.Destination = agent.Transform.Position with { Z = agent.Transform.Position.Z > 0f ? -25f : 25f };
     }
+
+    [Benchmark(Description = "frame with one physics step: 30 capsule shells resting in a pile")]
+    public void StepShellPile() => _shellPile.Step(0.02f);
 }
