@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
         public float Bounce;
         public float NormalImpulse;
         public float FrictionImpulse;
+        public Vector3 BodyArm;
+        public Vector3 OtherArm;
+        public float NormalMass;
         public Vector3 InitialRelativeVelocity;
         public float TargetVelocity;
     }
@@ -232,7 +235,7 @@ public sealed partial class PhysicsWorld
                             // A body settling against a sleeper leans on it as on the ground; only a real knock
                             // wakes it, so a resting pile falls asleep piece by piece instead of keeping itself up.
                             // This step's pull of gravity is no knock: every resting body carries it until solved.
-                            var knock = PointVelocity(body, center) - (body.useGravity ? Gravity * dt : Vector3.Zero);
+                            var knock = PointVelocity(body, center - body.Transform.Position) - (body.useGravity ? Gravity * dt : Vector3.Zero);
                             if (knock.Length() > otherBody.sleepThreshold * WakeSpeedFactor)
                             {
                                 otherBody.WakeUp();
@@ -263,22 +266,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static Vector3 PointVelocity(Rigidbody? body, Vector3 point) =>
-        body is null ? Vector3.Zero : body.Velocity + Vector3.Cross(body.AngularVelocity, point - body.Transform.Position);
+    // The solver works with each contact's lever arms from the bodies' centres, fixed for the step.
+    private static Vector3 PointVelocity(Rigidbody? body, Vector3 arm) =>
+        body is null ? Vector3.Zero : body.Velocity + Vector3.Cross(body.AngularVelocity, arm);
 
-    private static float EffectiveMass(Rigidbody? body, Vector3 point, Vector3 direction)
+    private static Vector3 RelativeVelocity(in Contact c) => PointVelocity(c.Body, c.BodyArm) - PointVelocity(c.Other, c.OtherArm);
+
+    private static float EffectiveMass(Rigidbody? body, Vector3 arm, Vector3 direction)
     {
         if (body is null) return 0f;
-        var r = point - body.Transform.Position;
-        var angular = Vector3.Cross(body.ApplyInverseInertia(Vector3.Cross(r, direction)), r);
+        var angular = Vector3.Cross(body.ApplyInverseInertia(Vector3.Cross(arm, direction)), arm);
         return body.InverseMass + Vector3.Dot(angular, direction);
     }
 
-    private static void ApplyImpulse(Rigidbody? body, Vector3 point, Vector3 impulse)
+    private static void ApplyImpulse(Rigidbody? body, Vector3 arm, Vector3 impulse)
     {
         if (body is null) return;
-        var r = point - body.Transform.Position;
-        body.SetVelocities(body.Velocity + impulse * body.InverseMass, body.AngularVelocity + body.ApplyInverseInertia(Vector3.Cross(r, impulse)));
+        body.SetVelocities(body.Velocity + impulse * body.InverseMass, body.AngularVelocity + body.ApplyInverseInertia(Vector3.Cross(arm, impulse)));
     }
 
     private void Solve(float dt)
@@ -287,7 +291,10 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var c = ref contacts[i];
-            var relative = PointVelocity(c.Body, c.Point) - PointVelocity(c.Other, c.Point);
+            c.BodyArm = c.Point - c.Body.Transform.Position;
+            c.OtherArm = c.Other is null ? Vector3.Zero : c.Point - c.Other.Transform.Position;
+            c.NormalMass = EffectiveMass(c.Body, c.BodyArm, c.Normal) + EffectiveMass(c.Other, c.OtherArm, c.Normal);
+            var relative = RelativeVelocity(c);
             c.InitialRelativeVelocity = relative;
             var approach = Vector3.Dot(relative, c.Normal);
             var target = c.Separation > 0f
@@ -301,29 +308,29 @@ public sealed partial class PhysicsWorld
             for (var i = 0; i < contacts.Length; i++)
             {
                 ref var c = ref contacts[i];
-                var relative = PointVelocity(c.Body, c.Point) - PointVelocity(c.Other, c.Point);
-                var normalSpeed = Vector3.Dot(relative, c.Normal);
-                var k = EffectiveMass(c.Body, c.Point, c.Normal) + EffectiveMass(c.Other, c.Point, c.Normal);
+                var k = c.NormalMass;
                 if (k <= 0f) continue;
+                var relative = RelativeVelocity(c);
+                var normalSpeed = Vector3.Dot(relative, c.Normal);
                 var lambda = (c.TargetVelocity - normalSpeed) / k;
                 var accumulated = MathF.Max(c.NormalImpulse + lambda, 0f);
                 lambda = accumulated - c.NormalImpulse;
                 c.NormalImpulse = accumulated;
-                ApplyImpulse(c.Body, c.Point, c.Normal * lambda);
-                ApplyImpulse(c.Other, c.Point, -c.Normal * lambda);
+                ApplyImpulse(c.Body, c.BodyArm, c.Normal * lambda);
+                ApplyImpulse(c.Other, c.OtherArm, -c.Normal * lambda);
 
-                relative = PointVelocity(c.Body, c.Point) - PointVelocity(c.Other, c.Point);
+                relative = RelativeVelocity(c);
                 var tangent = relative - c.Normal * Vector3.Dot(relative, c.Normal);
                 var tangentSpeed = tangent.Length();
                 if (tangentSpeed < 1e-6f) continue;
                 tangent /= tangentSpeed;
-                var kt = EffectiveMass(c.Body, c.Point, tangent) + EffectiveMass(c.Other, c.Point, tangent);
+                var kt = EffectiveMass(c.Body, c.BodyArm, tangent) + EffectiveMass(c.Other, c.OtherArm, tangent);
                 if (kt <= 0f) continue;
                 var limit = c.Friction * c.NormalImpulse;
                 var friction = Math.Clamp(-tangentSpeed / kt, -limit - c.FrictionImpulse, limit - c.FrictionImpulse);
                 c.FrictionImpulse += friction;
-                ApplyImpulse(c.Body, c.Point, tangent * friction);
-                ApplyImpulse(c.Other, c.Point, -tangent * friction);
+                ApplyImpulse(c.Body, c.BodyArm, tangent * friction);
+                ApplyImpulse(c.Other, c.OtherArm, -tangent * friction);
             }
         }
     }

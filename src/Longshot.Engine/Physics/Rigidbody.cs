@@ -139,6 +139,9 @@ public sealed class Rigidbody : Component
     internal Vector3 ApplyInverseInertia(Vector3 worldVector)
     {
         if (freezeRotation || isKinematic) return Vector3.Zero;
+        // The same inertia about every axis needs no turning into the body's frame and back.
+        var inverse = InverseInertiaLocal;
+        if (inverse.X == inverse.Y && inverse.Y == inverse.Z) return worldVector * inverse.X;
         var rotation = Transform.Rotation;
         var local = Vector3.Transform(worldVector, Quaternion.Conjugate(rotation));
         return Vector3.Transform(local * InverseInertiaLocal, rotation);
