@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         public float Friction;
         public float Bounce;
         public float NormalImpulse;
-        public float FrictionImpulse;
+        public Vector3 FrictionImpulse;
         public Vector3 BodyArm;
         public Vector3 OtherArm;
         public float NormalMass;
@@ -120,6 +120,7 @@ public sealed partial class PhysicsWorld
             if (contact.NormalImpulse <= 0f) continue;
             contact.Body.SupportedStep = _stepIndex;
             if (contact.Other is { } other) other.SupportedStep = _stepIndex;
+            QueuePushOut(contact);
         }
 
         // Positions, sweeps against tunnelling, sleep.
@@ -133,7 +134,8 @@ public sealed partial class PhysicsWorld
             if (body.SupportedStep == _stepIndex) w *= 1f / (1f + RollingResistance * dt);
             var start = t.Position;
             var end = start + v * dt;
-            end = SweepBody(body, start, end, ref v);
+            end = SweepBody(body, start, end, ref v) + body.PushOut;
+            body.PushOut = Vector3.Zero;
             t.Position = end;
             if (w != Vector3.Zero)
             {
@@ -175,6 +177,29 @@ public sealed partial class PhysicsWorld
                 _touching.Add(key, pair);
         _touchingBefore.Clear();
         foreach (var (key, pair) in _touching) _touchingBefore.Add(key, pair);
+    }
+
+    /// <summary>
+    /// Overlap beyond the slop is undone by moving the bodies apart, not by giving them speed: a push through the
+    /// velocities would turn into spin wherever a round shape can satisfy it by turning, and keep a pile awake.
+    /// Each body keeps the largest push its contacts ask for.
+    /// </summary>
+    private static void QueuePushOut(in Contact c)
+    {
+        var depth = -c.Separation - c.Slop;
+        if (depth <= 0f) return;
+        var own = c.Body.InverseMass;
+        var other = c.Other?.InverseMass ?? 0f;
+        var total = own + other;
+        if (total <= 0f) return;
+        var push = c.Normal * (PositionCorrection * depth / total);
+        Keep(c.Body, push * own);
+        if (c.Other is { } body) Keep(body, -push * other);
+
+        static void Keep(Rigidbody body, Vector3 push)
+        {
+            if (push.LengthSquared() > body.PushOut.LengthSquared()) body.PushOut = push;
+        }
     }
 
     private void QueueCollision(Collider collider, Rigidbody? body, Collision collision)
@@ -299,7 +324,7 @@ public sealed partial class PhysicsWorld
             var approach = Vector3.Dot(relative, c.Normal);
             var target = c.Separation > 0f
                 ? -c.Separation / dt
-                : PositionCorrection * MathF.Max(-c.Separation - c.Slop, 0f) / dt;
+                : 0f;
             if (c.Bounce > 0f && approach < -BounceThreshold && c.Separation <= -approach * dt) target = MathF.Max(target, -c.Bounce * approach);
             c.TargetVelocity = target;
         }
@@ -326,11 +351,18 @@ public sealed partial class PhysicsWorld
                 tangent /= tangentSpeed;
                 var kt = EffectiveMass(c.Body, c.BodyArm, tangent) + EffectiveMass(c.Other, c.OtherArm, tangent);
                 if (kt <= 0f) continue;
+                // The friction so far is kept as one vector in the contact plane and held inside the friction
+                // disc as a whole: clamping a running sum of pushes along changing directions can feed energy in.
                 var limit = c.Friction * c.NormalImpulse;
-                var friction = Math.Clamp(-tangentSpeed / kt, -limit - c.FrictionImpulse, limit - c.FrictionImpulse);
-                c.FrictionImpulse += friction;
-                ApplyImpulse(c.Body, c.BodyArm, tangent * friction);
-                ApplyImpulse(c.Other, c.OtherArm, -tangent * friction);
+                var before = c.FrictionImpulse;
+                var total = before + tangent * (-tangentSpeed / kt);
+                total -= c.Normal * Vector3.Dot(total, c.Normal);
+                var size = total.Length();
+                if (size > limit) total *= limit / size;
+                c.FrictionImpulse = total;
+                var change = total - before;
+                ApplyImpulse(c.Body, c.BodyArm, change);
+                ApplyImpulse(c.Other, c.OtherArm, -change);
             }
         }
     }

@@ -35,6 +35,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>The physics step in which something last pushed back on the body.</summary>
     internal int SupportedStep;
+
+    /// <summary>How far this step's overlaps move the body out, applied with its motion.</summary>
+    internal Vector3 PushOut;
     internal Vector3 StepStartPosition;
     internal Vector3 InverseInertiaLocal;
     internal readonly List<Collider> Shapes = [];

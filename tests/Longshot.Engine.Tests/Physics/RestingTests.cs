@@ -35,7 +35,7 @@ public class RestingTests
             var rotation = Rotations.Euler(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f));
             shells.Add(Shell(world, "Shell" + i, position, rotation));
         }
-        Run(world, 64 * 30);
+        Run(world, 64 * 10);
         Assert.All(shells, s => Assert.True(s.IsSleeping, $"{s.Name} awake at {s.Transform.Position}, v {s.Velocity}, w {s.AngularVelocity}"));
         // Lying on the ground, not sunk into it: the centre stays near one radius up.
         Assert.All(shells, s => Assert.InRange(s.Transform.Position.Y, 0.0045f, 0.03f));
