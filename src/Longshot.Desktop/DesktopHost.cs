@@ -83,7 +83,7 @@ internal sealed partial class DesktopHost
             // The loader has already logged why a scene cannot be entered.
             if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
             clock.Restart();
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {
                 HandleWindowKeys();
                 FollowWindowState();
