@@ -41,9 +41,13 @@ internal sealed partial class DesktopHost
 
     public static int Run(HostOptions options)
     {
-        var contentRoot = ContentFolder.Find();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, ContentRoot = contentRoot });
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
         world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
+        if (world.Scenes.ContentRoot is not { } contentRoot)
+        {
+            Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
+            return 1;
+        }
         world.Rendering.Textures.ContentRoot = contentRoot;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
@@ -72,7 +76,8 @@ internal sealed partial class DesktopHost
             _scene = new SceneRenderer();
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
-            LoadStartScene(_world, _options.Scene);
+            // The loader has already logged why a scene cannot be entered.
+            if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
             clock.Restart();
             while (!Raylib.WindowShouldClose())
             {
@@ -96,7 +101,7 @@ internal sealed partial class DesktopHost
         finally
         {
             clock.Stop();
-            FlushSettingsOnQuit(_world);
+            GameBootstrap.Shutdown(_world);
             ShutdownLayers(_world);
             Text?.Dispose();
             _scene?.Dispose();
@@ -133,12 +138,6 @@ internal sealed partial class DesktopHost
             Raylib.UnloadImage(image);
         }
     }
-
-    /// <summary>Loads the scene of the build index the run starts in (the scene loader's side).</summary>
-    partial void LoadStartScene(GameWorld world, int buildIndex);
-
-    /// <summary>Writes the settings store to disk before the window closes (the storage side).</summary>
-    partial void FlushSettingsOnQuit(GameWorld world);
 
     /// <summary>Sets up the audio back end once the window exists.</summary>
     partial void ConfigureAudio(GameWorld world);

@@ -1,4 +1,7 @@
 using Longshot.Engine;
+using Longshot.Engine.Animations;
+using Longshot.Engine.Audio;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
 
@@ -25,13 +28,46 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        RegisterSystems(world);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
-        scenes.ContentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
+        var contentRoot = options.ContentRoot ?? FindContentRoot(AppContext.BaseDirectory);
+        scenes.ContentRoot = contentRoot;
+        if (contentRoot is not null) LoadAssets(world, contentRoot);
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
             : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
         return world;
+    }
+
+    /// <summary>
+    /// Every engine system up front, so their place in the frame does not depend on which one a scene touches first.
+    /// </summary>
+    private static void RegisterSystems(GameWorld world)
+    {
+        _ = world.Input;
+        _ = world.Physics;
+        _ = world.Tweens;
+        _ = world.Animation;
+        _ = world.Audio;
+        _ = world.Rendering;
+        _ = world.Ui;
+        _ = world.GuiSystem;
+    }
+
+    /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>
+    private static void LoadAssets(GameWorld world, string contentRoot)
+    {
+        var clips = Path.Combine(contentRoot, "clips");
+        if (Directory.Exists(clips)) world.Animation.LoadClips(clips);
+        var sounds = Path.Combine(contentRoot, "sounds");
+        if (Directory.Exists(sounds)) world.Audio.LoadSounds(sounds);
+        world.Rendering.Textures.ContentRoot = contentRoot;
+        world.Input.LoadContent(contentRoot);
+
+        world.Assets.Register<AnimationClip>(name => world.Animation.Library.TryGet(name, out var clip) ? clip : null);
+        world.Assets.Register<AudioClip>(name => world.Audio.Library.TryGet(name, out var clip) ? clip : null);
+        world.Assets.Register<Texture>(name => world.Rendering.Textures.TryGet(name, out var texture) ? texture : null);
     }
 
     /// <summary>Loads the first scene at once; false with the loader's message when it cannot be entered.</summary>

@@ -77,10 +77,12 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public void The_range_shows_its_hooks_running()
+    public void A_probe_dropped_into_the_range_shows_its_hooks_running()
     {
         var world = NewWorld();
         Assert.True(world.Scenes.TryLoadNow(21, out var error), error);
+        var probe = world.Instantiate(world.Scenes.GetTemplate("hook_probe"));
+        probe.Name = "Range";
 
         for (var i = 0; i < 61; i++) world.Step(FrameSeconds);
 

@@ -16,7 +16,13 @@ internal static class CoordinateConversion
     public static Vector3 FromRaylib(Vector3 raylibPoint) => new(raylibPoint.X, raylibPoint.Y, -raylibPoint.Z);
 
     /// <summary>A game local-to-world matrix (row vectors) as a Raylib transform of Raylib-space meshes.</summary>
-    public static Matrix4x4 ToRaylib(in Matrix4x4 gameMatrix) => Matrix4x4.Transpose(s_mirrorZ * gameMatrix * s_mirrorZ);
+    public static Matrix4x4 ToRaylib(in Matrix4x4 gameMatrix) => Matrix4x4.Transpose(ToShaderMatrix(gameMatrix));
+
+    /// <summary>
+    /// The same transform laid out as GLSL reads a mat4 from memory (column by column): the mirrored row-vector
+    /// matrix, whose rows are exactly the columns of Raylib's.
+    /// </summary>
+    public static Matrix4x4 ToShaderMatrix(in Matrix4x4 gameMatrix) => s_mirrorZ * gameMatrix * s_mirrorZ;
 
     /// <summary>A Raylib camera at the game camera's pose.</summary>
     public static Raylib_cs.Camera3D ToRaylibCamera(Vector3 position, Quaternion rotation, float verticalFov)

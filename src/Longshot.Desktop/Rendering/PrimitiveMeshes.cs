@@ -16,7 +16,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         _meshes[(int)PrimitiveMesh.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 18);
+        _meshes[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile()));
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile()));
         _meshes[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile()));
@@ -52,66 +52,74 @@ internal sealed class PrimitiveMeshes : IDisposable
         return [.. rings];
     }
 
-    internal readonly record struct MeshData(Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords);
+    internal readonly record struct MeshData(Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords, ushort[] Indices);
 
-    /// <summary>Turns a profile about the y axis into triangles wound counter-clockwise seen from outside.</summary>
+    /// <summary>
+    /// Turns a profile about the y axis into an indexed mesh, triangles wound counter-clockwise seen from outside.
+    /// Neighbouring quads share their vertices, so a software rasteriser shades each corner once.
+    /// </summary>
     internal static MeshData Lathe(Ring[] rings)
     {
+        const int columns = Sides + 1; // the seam repeats, so the texture wraps cleanly
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
-        for (var r = 0; r + 1 < rings.Length; r++)
+        var indices = new List<ushort>();
+        foreach (var ring in rings)
         {
-            var lower = rings[r];
-            var upper = rings[r + 1];
-            if (lower.Radius == 0f && upper.Radius == 0f) continue;
-            for (var s = 0; s < Sides; s++)
+            for (var s = 0; s < columns; s++)
             {
-                var a0 = s * MathF.Tau / Sides;
-                var a1 = (s + 1) * MathF.Tau / Sides;
-                var p00 = Point(lower, a0);
-                var p01 = Point(lower, a1);
-                var p10 = Point(upper, a0);
-                var p11 = Point(upper, a1);
-                var n00 = Normal(lower, a0);
-                var n01 = Normal(lower, a1);
-                var n10 = Normal(upper, a0);
-                var n11 = Normal(upper, a1);
-                Vector2 Uv(float a, Ring ring) => new(a / MathF.Tau, 0.5f - ring.Y * 0.5f);
-                AddTriangle(positions, normals, uvs, (p00, n00, Uv(a0, lower)), (p10, n10, Uv(a0, upper)), (p11, n11, Uv(a1, upper)));
-                AddTriangle(positions, normals, uvs, (p00, n00, Uv(a0, lower)), (p11, n11, Uv(a1, upper)), (p01, n01, Uv(a1, lower)));
+                var angle = s * MathF.Tau / Sides;
+                positions.Add(new Vector3(ring.Radius * MathF.Cos(angle), ring.Y, ring.Radius * MathF.Sin(angle)));
+                normals.Add(Vector3.Normalize(new Vector3(ring.NormalR * MathF.Cos(angle), ring.NormalY, ring.NormalR * MathF.Sin(angle))));
+                uvs.Add(new Vector2((float)s / Sides, 0.5f - ring.Y * 0.5f));
             }
         }
-        return new MeshData([.. positions], [.. normals], [.. uvs]);
+        for (var r = 0; r + 1 < rings.Length; r++)
+        {
+            var lower = r * columns;
+            var upper = (r + 1) * columns;
+            for (var s = 0; s < Sides; s++)
+            {
+                AddTriangle(positions, normals, indices, lower + s, upper + s, upper + s + 1);
+                AddTriangle(positions, normals, indices, lower + s, upper + s + 1, lower + s + 1);
+            }
+        }
+        return new MeshData([.. positions], [.. normals], [.. uvs], [.. indices]);
     }
 
-    private static Vector3 Point(Ring ring, float angle) =>
-        new(ring.Radius * MathF.Cos(angle), ring.Y, ring.Radius * MathF.Sin(angle));
-
-    private static Vector3 Normal(Ring ring, float angle) =>
-        Vector3.Normalize(new Vector3(ring.NormalR * MathF.Cos(angle), ring.NormalY, ring.NormalR * MathF.Sin(angle)));
-
-    // Skips slivers where a ring meets the axis, and orders each triangle so that its face turns the way its normals do.
-    private static void AddTriangle(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs,
-        (Vector3 P, Vector3 N, Vector2 Uv) a, (Vector3 P, Vector3 N, Vector2 Uv) b, (Vector3 P, Vector3 N, Vector2 Uv) c)
+    internal static Ring[] SphereProfile()
     {
-        var face = Vector3.Cross(b.P - a.P, c.P - a.P);
-        if (face.LengthSquared() < 1e-12f) return;
-        if (Vector3.Dot(face, a.N + b.N + c.N) < 0f) (b, c) = (c, b);
-        foreach (var v in (ReadOnlySpan<(Vector3 P, Vector3 N, Vector2 Uv)>)[a, b, c])
+        const int steps = 10;
+        var rings = new Ring[steps + 1];
+        for (var i = 0; i <= steps; i++)
         {
-            positions.Add(v.P);
-            normals.Add(v.N);
-            uvs.Add(v.Uv);
+            var a = -MathF.PI / 2f + i * MathF.PI / steps;
+            rings[i] = new Ring(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), MathF.Cos(a), MathF.Sin(a));
         }
+        return rings;
+    }
+
+    // Skips slivers (where a ring meets the axis, or two rings share a place for a hard edge), and orders each
+    // triangle so that its face turns the way its normals do.
+    private static void AddTriangle(List<Vector3> positions, List<Vector3> normals, List<ushort> indices, int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (face.LengthSquared() < 1e-12f) return;
+        if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
+        indices.Add((ushort)a);
+        indices.Add((ushort)b);
+        indices.Add((ushort)c);
     }
 
     private static unsafe Mesh Upload(MeshData data)
     {
-        var mesh = new Mesh { VertexCount = data.Positions.Length, TriangleCount = data.Positions.Length / 3 };
+        var mesh = new Mesh { VertexCount = data.Positions.Length, TriangleCount = data.Indices.Length / 3 };
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        data.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
         data.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
         data.Normals.AsSpan().CopyTo(mesh.NormalsAs<Vector3>());
         data.TexCoords.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());

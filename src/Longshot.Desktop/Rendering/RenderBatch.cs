@@ -1,30 +1,118 @@
 using System.Numerics;
 using Longshot.Engine.Rendering;
+using Raylib_cs;
 using EngineColor = Longshot.Engine.Color;
 
 namespace Longshot.Desktop.Rendering;
 
-/// <summary>What decides whether two renderers can go into one instanced draw call.</summary>
-internal readonly record struct RenderBatchKey(PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit);
+/// <summary>What decides whether two renderers can go into one draw call (for one camera).</summary>
+internal readonly record struct RenderBatchKey(int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit);
 
-/// <summary>The Raylib-space transforms of every visible renderer of one key, for one camera; reused frame to frame.</summary>
-internal sealed class RenderBatch(RenderBatchKey key)
+/// <summary>
+/// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
+/// and per draw call far more than per vertex, so merging wins; the merge is redone only in a frame where a member
+/// moved or the members changed, which for a city of static boxes is once.
+/// </summary>
+internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
-    private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private const int MaxVerticesPerChunk = ushort.MaxValue;
+
+    private readonly List<Mesh> _chunks = [];
+    private MeshRenderer[] _members = new MeshRenderer[16];
+    private HashCode _signature;
+    private int _builtSignature;
+    private bool _built;
 
     public RenderBatchKey Key { get; } = key;
 
     public int Count { get; private set; }
 
-    public Matrix4x4[] Transforms => _transforms;
-
     public bool IsTransparent => Key.Color.A < 0.999f;
 
-    public void Add(in Matrix4x4 raylibTransform)
+    /// <summary>The distance of the nearest member; batches draw nearest first so hidden pixels fail the depth test early.</summary>
+    public float NearestDistance { get; private set; } = float.MaxValue;
+
+    public IReadOnlyList<Mesh> Chunks => _chunks;
+
+    public void Add(MeshRenderer renderer, float distance)
     {
-        if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-        _transforms[Count++] = raylibTransform;
+        if (Count == _members.Length) Array.Resize(ref _members, Count * 2);
+        _members[Count++] = renderer;
+        _signature.Add(renderer.InstanceId);
+        _signature.Add(renderer.Transform.Version);
+        if (distance < NearestDistance) NearestDistance = distance;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Array.Clear(_members, 0, Count);
+        Count = 0;
+        NearestDistance = float.MaxValue;
+        _signature = default;
+    }
+
+    /// <summary>Brings the merged meshes up to date with this frame's members.</summary>
+    public void Prepare(Mesh source)
+    {
+        var signature = _signature.ToHashCode();
+        if (_built && signature == _builtSignature) return;
+        _builtSignature = signature;
+        _built = true;
+        Rebuild(source);
+    }
+
+    private unsafe void Rebuild(Mesh source)
+    {
+        ReleaseChunks();
+        var positions = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var uvs = source.TexCoordsAs<Vector2>();
+        var indexed = source.Indices != null;
+        var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
+        var indexCount = indexed ? source.TriangleCount * 3 : source.VertexCount;
+        var perChunk = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+        for (var first = 0; first < Count; first += perChunk)
+        {
+            var members = Math.Min(perChunk, Count - first);
+            var mesh = new Mesh { VertexCount = members * source.VertexCount, TriangleCount = members * indexCount / 3 };
+            mesh.AllocVertices();
+            mesh.AllocNormals();
+            mesh.AllocTexCoords();
+            mesh.AllocIndices();
+            var outPositions = mesh.VerticesAs<Vector3>();
+            var outNormals = mesh.NormalsAs<Vector3>();
+            var outUvs = mesh.TexCoordsAs<Vector2>();
+            var outIndices = mesh.IndicesAs<ushort>();
+            for (var m = 0; m < members; m++)
+            {
+                var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
+                Matrix4x4.Invert(transform, out var inverse);
+                var normalMatrix = Matrix4x4.Transpose(inverse);
+                var vertexBase = m * source.VertexCount;
+                for (var v = 0; v < source.VertexCount; v++)
+                {
+                    outPositions[vertexBase + v] = Vector3.Transform(positions[v], transform);
+                    outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+                    outUvs[vertexBase + v] = uvs[v];
+                }
+                var indexBase = m * indexCount;
+                for (var i = 0; i < indexCount; i++)
+                    outIndices[indexBase + i] = (ushort)(vertexBase + (indexed ? sourceIndices[i] : i));
+            }
+            Raylib.UploadMesh(ref mesh, false);
+            _chunks.Add(mesh);
+        }
+    }
+
+    private void ReleaseChunks()
+    {
+        foreach (var chunk in _chunks) Raylib.UnloadMesh(chunk);
+        _chunks.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReleaseChunks();
+        _built = false;
+    }
 }

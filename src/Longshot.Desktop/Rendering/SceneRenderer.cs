@@ -18,13 +18,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<RenderBatchKey, RenderBatch> _batches = [];
     private readonly List<RenderBatch> _used = [];
-    private Raylib_cs.Material _material;
-
-    public SceneRenderer()
-    {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-    }
 
     /// <summary>Instanced draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
@@ -64,51 +57,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
 
-        if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
-        CollectBatches(camera, rendering.Renderers, position, rotation);
+        CollectBatches(camera, rendering.Renderers, position);
         DrawBatches(world, transparent: false);
+        // After the opaque objects, so the depth test skips every sky pixel they already cover.
+        if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
         DrawBatches(world, transparent: true);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
     }
 
-    // A sphere around the eye, inside the far plane, seen from within; it writes no depth so everything covers it.
+    // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
     private void DrawSky(EngineCamera camera, Vector3 eye)
     {
-        var radius = camera.FarClipPlane * 0.5f;
-        var transform = CoordinateConversion.ToRaylib(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
+        var radius = camera.FarClipPlane * 0.97f;
         _shader.SetShadingMode(SceneShader.ShadingSky);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.DrawMeshInstanced(_meshes[PrimitiveMesh.Sphere], _material, &transform, 1);
+        var dome = CoordinateConversion.ToShaderMatrix(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
+        MergedDraw.Draw(_shader, _meshes[PrimitiveMesh.Sphere], _textures.White, Vector4.One, dome);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }
 
-    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, Quaternion rotation)
+    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         foreach (var batch in _used) batch.Clear();
         _used.Clear();
-        var view = new ViewVolume(camera, eye, rotation);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var layer = renderer.GameObject.Layer;
             if (!camera.DrawsLayer(layer)) continue;
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var centre = world.Translation;
+            var centre = renderer.Transform.Position;
             if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
-            if (!view.MayContain(centre, BoundingRadius(renderer.Mesh, world))) continue;
 
             var material = renderer.Material;
-            var key = new RenderBatchKey(renderer.Mesh, material.Color, material.Texture, material.Unlit);
+            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit);
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
-            batch.Add(CoordinateConversion.ToRaylib(world));
+            batch.Add(renderer, Vector3.Distance(centre, eye));
             DrawnRenderers++;
         }
+        _used.Sort(s_nearestFirst);
     }
+
+    private static readonly Comparison<RenderBatch> s_nearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
 
     private void DrawBatches(GameWorld world, bool transparent)
     {
@@ -116,11 +110,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.IsTransparent != transparent) continue;
             var key = batch.Key;
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = TextRenderer.ToRaylib(key.Color);
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = _textures.Get(world, key.Texture);
+            _shader.SetTextured(key.Texture is not null);
             _shader.SetShadingMode(key.Unlit ? SceneShader.ShadingUnlit : SceneShader.ShadingLit);
-            Raylib.DrawMeshInstanced(_meshes[key.Mesh], _material, batch.Transforms, batch.Count);
-            DrawCalls++;
+            var c = key.Color;
+            var source = _meshes[key.Mesh];
+            var texture = _textures.Get(world, key.Texture);
+            batch.Prepare(source);
+            foreach (var chunk in batch.Chunks)
+            {
+                MergedDraw.Draw(_shader, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
+                DrawCalls++;
+            }
         }
     }
 
@@ -141,28 +141,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Half the shape's extent along each axis at scale 1.
-    private static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
-    {
-        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vector3(0.5f, 1f, 0.5f),
-        PrimitiveMesh.Plane => new Vector3(0.5f, 0f, 0.5f),
-        _ => new Vector3(0.5f),
-    };
-
-    private static float BoundingRadius(PrimitiveMesh mesh, in Matrix4x4 world)
-    {
-        var half = HalfExtents(mesh);
-        var scale = new Vector3(
-            new Vector3(world.M11, world.M12, world.M13).Length(),
-            new Vector3(world.M21, world.M22, world.M23).Length(),
-            new Vector3(world.M31, world.M32, world.M33).Length());
-        return (half * scale).Length();
-    }
-
     private static float Square(float v) => v * v;
 
     public void Dispose()
     {
+        foreach (var batch in _batches.Values) batch.Dispose();
         _textures.Dispose();
         _shader.Dispose();
         _meshes.Dispose();

@@ -16,6 +16,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public const int ShadingSky = 2;
 
     private readonly int _shadingMode;
+    private readonly int _textured;
     private readonly int _viewPosition;
     private readonly int _lightDirection;
     private readonly int _lightColor;
@@ -33,15 +34,17 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
     private int _currentMode = -1;
+    private int _currentTextured = -1;
 
     public SceneShader()
     {
         Shader = Raylib.LoadShaderFromMemory(ReadSource("scene.vs.glsl"), ReadSource("scene.fs.glsl"));
         if (!Raylib.IsShaderValid(Shader))
             throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why.");
-        // Raylib sends per-copy transforms of instanced draws to the attribute in the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        InstanceTransformLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (InstanceTransformLocation < 0) throw new InvalidOperationException("The scene shader has no instanceTransform attribute.");
         _shadingMode = Location("shadingMode");
+        _textured = Location("textured");
         _viewPosition = Location("viewPosition");
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
@@ -58,6 +61,9 @@ internal sealed unsafe class SceneShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The first of the four attribute slots of the per-copy transform.</summary>
+    public int InstanceTransformLocation { get; }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -120,8 +126,13 @@ internal sealed unsafe class SceneShader : IDisposable
         SetInt(_shadingMode, mode);
     }
 
-    /// <summary>Forgets the cached mode; uniforms must be sent again once another shader has run.</summary>
-    public void ResetCachedState() => _currentMode = -1;
+    public void SetTextured(bool textured)
+    {
+        var value = textured ? 1 : 0;
+        if (value == _currentTextured) return;
+        _currentTextured = value;
+        SetInt(_textured, value);
+    }
 
     private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 

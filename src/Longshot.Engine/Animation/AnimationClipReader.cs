@@ -62,13 +62,17 @@ public static class AnimationClipReader
             switch (property.Name)
             {
                 case "name":
-                    name = property.Value.GetString();
+                    name = property.Value.ValueKind == JsonValueKind.String
+                        ? property.Value.GetString()
+                        : throw new FormatException("\"name\" must be a string.");
                     break;
                 case "length":
-                    length = property.Value.GetSingle();
+                    length = property.Value.ValueKind == JsonValueKind.Number
+                        ? property.Value.GetSingle()
+                        : throw new FormatException("\"length\" must be a number of seconds.");
                     break;
                 case "wrapMode":
-                    var text = property.Value.GetString();
+                    var text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : property.Value.GetRawText();
                     if (!Enum.TryParse(text, ignoreCase: false, out wrap) || !Enum.IsDefined(wrap))
                         throw new FormatException($"wrapMode \"{text}\" is not one of {string.Join(", ", Enum.GetNames<WrapMode>())}.");
                     break;

@@ -42,7 +42,7 @@ public sealed class AudioSource : Component
     /// <summary>Playback rate: 1 normal, 0.5 an octave down and half as fast; at least 0.</summary>
     public float Pitch
     {
-        get => pitch;
+        get => pitch > 0f ? pitch : 0f;
         set
         {
             pitch = float.IsNaN(value) ? 1f : Math.Max(0f, value);
@@ -154,7 +154,7 @@ public sealed class AudioSource : Component
         if (_main == voice) _main = null;
     }
 
-    internal float MixVolume(AudioVoice voice) => mute ? 0f : volume * voice.VolumeScale;
+    internal float MixVolume(AudioVoice voice) => mute ? 0f : Mathf.Clamp01(volume) * voice.VolumeScale;
 
     /// <summary>Distance gain toward a listener at <paramref name="listener"/>, blended by <see cref="SpatialBlend"/>.</summary>
     internal float DistanceGain(Vector3 listener)

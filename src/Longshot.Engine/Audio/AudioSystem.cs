@@ -16,6 +16,12 @@ public sealed class AudioSystem : EngineSystem
 
     public IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
 
+    /// <summary>The sounds scene files refer to by name; empty until content is loaded.</summary>
+    public SoundLibrary Library { get; set; } = new();
+
+    /// <summary>Uses the shared library of a sound folder (content/sounds).</summary>
+    public void LoadSounds(string folder) => Library = SoundLibrary.ForFolder(folder);
+
     /// <summary>The back end when it is the silent one (tests ask it what played), otherwise null.</summary>
     public SilentAudioBackend? Silent => Backend as SilentAudioBackend;
 

@@ -275,6 +275,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        GameObject.World.TransformChanges++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -14,59 +14,58 @@ public enum TextAnchor
     LowerRight,
 }
 
-/// <summary>The look of one kind of control. Changes stay in force until changed again, across frames.</summary>
+/// <summary>
+/// The look of one kind of control. Changes stay in force until changed again, across frames. Plain fields, so a
+/// scene can give a component a whole skin.
+/// </summary>
+[Serializable]
 public sealed class GuiStyle
 {
-    public int FontSize { get; set; } = 14;
-
-    public Color TextColor { get; set; } = Color.White;
-
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-
-    public bool WordWrap { get; set; }
+    public int fontSize = 14;
+    public Color textColor = Color.White;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool wordWrap;
 
     /// <summary>Fill behind the control; transparent draws none.</summary>
-    public Color Background { get; set; } = Color.Clear;
+    public Color background = Color.Clear;
 
     /// <summary>Fill while a finger is held on the control (buttons).</summary>
-    public Color ActiveBackground { get; set; } = Color.Clear;
+    public Color activeBackground = Color.Clear;
 
     /// <summary>Inner margin in pixels, used by text placement and automatic layout.</summary>
-    public float Padding { get; set; } = 2f;
+    public float padding = 2f;
 
     public GuiStyle Clone() => (GuiStyle)MemberwiseClone();
 }
 
 /// <summary>The styles of every control kind, shared by every caller of the immediate-mode GUI.</summary>
+[Serializable]
 public sealed class GuiSkin
 {
-    public GuiStyle Label { get; set; } = new() { Padding = 0f };
+    public GuiStyle label = new() { padding = 0f };
 
-    public GuiStyle Box { get; set; } = new()
+    public GuiStyle box = new()
     {
-        Alignment = TextAnchor.UpperCenter, Background = new Color(0.1f, 0.1f, 0.12f, 0.7f), Padding = 4f,
+        alignment = TextAnchor.UpperCenter, background = new Color(0.1f, 0.1f, 0.12f, 0.7f), padding = 4f,
     };
 
-    public GuiStyle Button { get; set; } = new()
+    public GuiStyle button = new()
     {
-        Alignment = TextAnchor.MiddleCenter,
-        Background = new Color(0.18f, 0.2f, 0.24f, 0.85f),
-        ActiveBackground = new Color(0.32f, 0.36f, 0.42f, 0.95f),
-        Padding = 4f,
+        alignment = TextAnchor.MiddleCenter,
+        background = new Color(0.18f, 0.2f, 0.24f, 0.85f),
+        activeBackground = new Color(0.32f, 0.36f, 0.42f, 0.95f),
+        padding = 4f,
     };
 
-    public GuiStyle TextArea { get; set; } = new()
-    {
-        WordWrap = true, Background = new Color(0.05f, 0.05f, 0.06f, 0.8f), Padding = 4f,
-    };
+    public GuiStyle textArea = new() { wordWrap = true, background = new Color(0.05f, 0.05f, 0.06f, 0.8f), padding = 4f };
 
-    public GuiStyle TextField { get; set; } = new()
+    public GuiStyle textField = new()
     {
-        Alignment = TextAnchor.MiddleLeft, Background = new Color(0.05f, 0.05f, 0.06f, 0.8f), Padding = 4f,
+        alignment = TextAnchor.MiddleLeft, background = new Color(0.05f, 0.05f, 0.06f, 0.8f), padding = 4f,
     };
 
     public GuiSkin Clone() => new()
     {
-        Label = Label.Clone(), Box = Box.Clone(), Button = Button.Clone(), TextArea = TextArea.Clone(), TextField = TextField.Clone(),
+        label = label.Clone(), box = box.Clone(), button = button.Clone(), textArea = textArea.Clone(), textField = textField.Clone(),
     };
 }

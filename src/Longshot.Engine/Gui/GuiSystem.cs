@@ -4,14 +4,14 @@ using Longshot.Engine.Input;
 namespace Longshot.Engine.Gui;
 
 /// <summary>
-/// Runs the immediate-mode GUI pass around the GUI hooks. The rectangles of last frame's buttons, fields and scroll
+/// Runs the immediate-mode GUI pass around the GUI hooks. The rectangles of the latest pass's buttons, fields and scroll
 /// views are what the GUI layer claims fingers with, so empty parts of the screen let fingers through to the
 /// layers below.
 /// </summary>
 public sealed class GuiSystem : EngineSystem, IPointerTarget
 {
-    private List<Rect> _interactive = [];
-    private List<Rect> _lastInteractive = [];
+    private List<Rect> _building = [];
+    private List<Rect> _completed = [];
     private bool _registered;
 
     public GuiSystem() => Gui = new ImmediateGui(this);
@@ -24,14 +24,14 @@ public sealed class GuiSystem : EngineSystem, IPointerTarget
 
     public bool HitTest(Vector2 screenPoint)
     {
-        foreach (var r in _lastInteractive)
+        foreach (var r in _completed)
             if (r.Contains(screenPoint)) return true;
         return false;
     }
 
     internal void AddInteractive(Rect r)
     {
-        if (r.Width > 0f && r.Height > 0f) _interactive.Add(r);
+        if (r.Width > 0f && r.Height > 0f) _building.Add(r);
     }
 
     protected internal override void OnGuiBegin()
@@ -41,13 +41,13 @@ public sealed class GuiSystem : EngineSystem, IPointerTarget
             World.Input.Pointers.Register(this);
             _registered = true;
         }
-        (_lastInteractive, _interactive) = (_interactive, _lastInteractive);
-        _interactive.Clear();
+        _building.Clear();
         Gui.BeginFrame();
     }
 
     protected internal override void OnGuiEnd()
     {
+        (_completed, _building) = (_building, _completed);
         var unclosed = Gui.EndFrame();
         if (unclosed > 0)
             World.Log.Once(LogLevel.Warning, "gui-unclosed", $"GUI: {unclosed} area(s) or scroll view(s) left open at the end of the GUI pass.");

@@ -52,35 +52,37 @@ public sealed class ImmediateGui
 
     // ---- Drawing ----
 
-    public void Label(Rect rect, string text, GuiStyle? style = null) => AddText(Place(rect), text, style ?? _skin.Label);
+    public void Label(Rect rect, string text, GuiStyle? style = null) => AddText(Place(rect), text, style ?? _skin.label);
 
     public void Box(Rect rect, string text = "", GuiStyle? style = null)
     {
-        style ??= _skin.Box;
+        style ??= _skin.box;
         var r = Place(rect);
-        AddFill(r, style.Background);
-        if (text.Length > 0) AddText(Inset(r, style.Padding), text, style);
+        AddFill(r, style.background);
+        if (text.Length > 0) AddText(Inset(r, style.padding), text, style);
     }
 
     /// <summary>Draws a button; true in the frame a finger that landed on it lifts on it.</summary>
     public bool Button(Rect rect, string text, GuiStyle? style = null)
     {
-        style ??= _skin.Button;
+        style ??= _skin.button;
         var r = Visible(Place(rect));
         _system.AddInteractive(r);
         var held = false;
         var clicked = false;
         if (_system.Input is { } input)
         {
-            foreach (var t in input.Touches)
+            var ts = input.Touches;
+            for (var ti = 0; ti < ts.Count; ti++)
             {
+                var t = ts[ti];
                 if (!input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) || !r.Contains(t.StartPosition)) continue;
                 if (t.Phase == TouchPhase.Ended && r.Contains(t.Position) && _consumedFingers.Add(t.FingerId)) clicked = true;
                 else if (!t.IsFinished) held = true;
             }
         }
-        AddFill(Place(rect), held ? style.ActiveBackground : style.Background);
-        if (text.Length > 0) AddText(Inset(Place(rect), style.Padding), text, style);
+        AddFill(Place(rect), held ? style.activeBackground : style.background);
+        if (text.Length > 0) AddText(Inset(Place(rect), style.padding), text, style);
         return clicked;
     }
 
@@ -91,9 +93,9 @@ public sealed class ImmediateGui
         Add(new GuiDrawCommand(GuiDrawKind.Texture, Place(rect), CurrentClip, Color, texture));
     }
 
-    public string TextArea(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.TextArea);
+    public string TextArea(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.textArea);
 
-    public string TextField(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.TextField);
+    public string TextField(Rect rect, string text, GuiStyle? style = null) => EditableText(rect, text, style ?? _skin.textField);
 
     // ---- Areas and scroll views ----
 
@@ -131,14 +133,14 @@ public sealed class ImmediateGui
 
     public void LayoutLabel(string text, GuiStyle? style = null)
     {
-        style ??= _skin.Label;
+        style ??= _skin.label;
         Label(NextRow(LineHeight(style)), text, style);
     }
 
     public bool LayoutButton(string text, GuiStyle? style = null)
     {
-        style ??= _skin.Button;
-        return Button(NextRow(LineHeight(style) + style.Padding * 2f), text, style);
+        style ??= _skin.button;
+        return Button(NextRow(LineHeight(style) + style.padding * 2f), text, style);
     }
 
     /// <summary>A scroll view filling the rest of the current area; its content height is learnt from the previous frame.</summary>
@@ -198,7 +200,7 @@ public sealed class ImmediateGui
 
     private static Rect Inset(Rect r, float p) => new(r.X + p, r.Y + p, MathF.Max(0f, r.Width - 2f * p), MathF.Max(0f, r.Height - 2f * p));
 
-    private static float LineHeight(GuiStyle style) => MathF.Ceiling(style.FontSize * 1.25f);
+    private static float LineHeight(GuiStyle style) => MathF.Ceiling(style.fontSize * 1.25f);
 
     private Rect NextRow(float height)
     {
@@ -227,8 +229,9 @@ public sealed class ImmediateGui
         if (_system.Input is not { } input) return scroll;
         var visible = Visible(r);
         if (input.ScrollDelta != 0f && visible.Contains(input.MousePosition)) scroll.Y -= input.ScrollDelta * 40f;
-        foreach (var t in input.Touches)
-            if (t.Phase == TouchPhase.Moved && input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && visible.Contains(t.StartPosition))
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i] is var t && t.Phase == TouchPhase.Moved && input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && visible.Contains(t.StartPosition))
                 scroll -= t.DeltaPosition;
         return scroll;
     }
@@ -240,10 +243,13 @@ public sealed class ImmediateGui
         _system.AddInteractive(r);
         if (_system.Input is { } input)
         {
-            foreach (var t in input.Touches)
+            var ts = input.Touches;
+            for (var ti = 0; ti < ts.Count; ti++)
             {
-                if (t.Phase != TouchPhase.Began || !input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId)) continue;
-                _focusedField = r.Contains(t.Position) ? index : _focusedField == index ? -1 : _focusedField;
+                var t = ts[ti];
+                if (t.Phase != TouchPhase.Began) continue;
+                var onThis = input.Pointers.Owns(PointerLayer.ImmediateGui, t.FingerId) && r.Contains(t.Position);
+                _focusedField = onThis ? index : _focusedField == index ? -1 : _focusedField;
             }
             if (_focusedField == index)
             {
@@ -252,8 +258,8 @@ public sealed class ImmediateGui
             }
         }
         var placed = Place(rect);
-        AddFill(placed, style.Background);
-        AddText(Inset(placed, style.Padding), _focusedField == index ? text + "|" : text, style);
+        AddFill(placed, style.background);
+        AddText(Inset(placed, style.padding), _focusedField == index ? text + "|" : text, style);
         return text;
     }
 
@@ -266,7 +272,7 @@ public sealed class ImmediateGui
     private void AddText(Rect r, string text, GuiStyle style)
     {
         if (text.Length == 0) return;
-        Add(new GuiDrawCommand(GuiDrawKind.Text, r, CurrentClip, style.TextColor * Color, null, text, style.FontSize, style.Alignment, style.WordWrap));
+        Add(new GuiDrawCommand(GuiDrawKind.Text, r, CurrentClip, style.textColor * Color, null, text, style.fontSize, style.alignment, style.wordWrap));
     }
 
     private void Add(GuiDrawCommand command)

@@ -50,7 +50,7 @@ public sealed class InputAxes
         {
             json = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{path}: cannot read the input table: {e.Message}", e);
         }

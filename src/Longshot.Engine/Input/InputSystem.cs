@@ -82,6 +82,13 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Loads the axis table; a missing or broken file throws with the file named.</summary>
     public void LoadAxes(string path) => Axes = InputAxes.LoadFile(path);
 
+    /// <summary>Loads input/axes.json and ui/touch_layout.json from a content folder.</summary>
+    public void LoadContent(string contentRoot)
+    {
+        LoadAxes(Path.Combine(contentRoot, "input", "axes.json"));
+        TouchControls.LoadLayout(Path.Combine(contentRoot, "ui", "touch_layout.json"));
+    }
+
     protected internal override void OnFrameBegin()
     {
         Array.Copy(_held, _previous, _held.Length);
@@ -96,8 +103,9 @@ public sealed class InputSystem : EngineSystem
         TypedText = _frame.TypedText;
         UpdateTouches();
         UpdateAxes(World.Time.UnscaledDeltaTime);
+        _touchControls?.BeginFrame();
         Pointers.Route(_touches);
-        _touchControls?.Update();
+        _touchControls?.ApplyTouches();
     }
 
     private void UpdateTouches()

@@ -24,6 +24,9 @@ public sealed class CharacterController : Collider
     internal Vector3 PointB;
     private readonly List<ContactRecord> _contacts = [];
     private readonly List<Collider> _candidates = [];
+    private Collider? _landing;
+    private Vector3 _landingPoint;
+    private Vector3 _landingNormal;
 
     private struct ContactRecord(Collider collider, Vector3 point, Vector3 normal)
     {
@@ -67,7 +70,16 @@ public sealed class CharacterController : Collider
         var climbed = Math.Clamp(position.Y - start.Y - MathF.Max(offset.Y, 0f), 0f, climb);
         if (horizontal != Vector3.Zero) position = Sweep(physics, position, horizontal, Phase.Side, moveDirection, ref flags);
         var fall = MathF.Max(-offset.Y, 0f) + climbed;
+        _landing = null;
         if (fall > 0f) position = Sweep(physics, position, new Vector3(0f, -fall, 0f), Phase.Down, moveDirection, ref flags);
+        if (climbed > 0f && position.Y > start.Y + 1e-3f && !LandedOnWalkableGround(horizontal))
+        {
+            // The step lifted the capsule onto ground too steep to stand on: walk as if there were no step.
+            _contacts.Clear();
+            flags = CollisionFlags.None;
+            position = Sweep(physics, start, horizontal, Phase.Side, moveDirection, ref flags);
+            if (offset.Y < 0f) position = Sweep(physics, position, new Vector3(0f, offset.Y, 0f), Phase.Down, moveDirection, ref flags);
+        }
 
         Transform.Position = position;
         physics.SyncCollider(this);
@@ -89,6 +101,22 @@ public sealed class CharacterController : Collider
             });
         }
         return flags;
+    }
+
+    /// <summary>
+    /// Whether the landing after a step stands on walkable ground. Landing on an edge gives a slanted contact, so the
+    /// surface just past the contact point decides: a kerb's top is flat, a steep slope stays steep.
+    /// </summary>
+    private bool LandedOnWalkableGround(Vector3 horizontal)
+    {
+        if (_landing is not { } ground) return true;
+        var cosLimit = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
+        if (_landingNormal.Y >= cosLimit) return true;
+        var ahead = horizontal.Normalized() * 0.02f;
+        var probeHeight = stepOffset + skinWidth;
+        var origin = _landingPoint + ahead + new Vector3(0f, probeHeight, 0f);
+        if (!ground.RaycastShape(origin, Vectors.Down, probeHeight * 2f, out _, out var normal)) return true;
+        return normal.Y >= cosLimit;
     }
 
     private Vector3 Sweep(PhysicsWorld physics, Vector3 position, Vector3 delta, Phase phase, Vector3 moveDirection, ref CollisionFlags flags)
@@ -125,13 +153,20 @@ public sealed class CharacterController : Collider
                 if (penetration > 0f || Vector3.Dot(phaseDirection, normal) < 0f)
                 {
                     Record(other, surface, normal);
-                    flags |= surface.Y <= a.Y + 1e-3f ? CollisionFlags.Below : surface.Y >= b.Y - 1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
+                    flags |= surface.Y < a.Y - 1e-3f ? CollisionFlags.Below : surface.Y > b.Y + 1e-3f ? CollisionFlags.Above : CollisionFlags.Sides;
+                }
+                if (phase == Phase.Down && normal.Y > 0.01f && (_landing is null || normal.Y > _landingNormal.Y))
+                {
+                    _landing = other;
+                    _landingPoint = surface;
+                    _landingNormal = normal;
                 }
                 if (penetration <= 1e-5f) continue;
                 pushed = true;
-                if (phase != Phase.Up && normal.Y >= cosLimit && normal.Y > 0.01f)
+                if ((phase == Phase.Down && normal.Y > 0.01f && penetration / normal.Y <= stepOffset + skinWidth)
+                    || (phase == Phase.Side && normal.Y >= cosLimit && normal.Y > 0.01f))
                 {
-                    // Walkable ground lifts the capsule straight up, so walking up a slope keeps its pace.
+                    // Landing on an edge or walkable ground lifts the capsule straight up, keeping its pace on slopes.
                     position.Y += penetration / normal.Y;
                 }
                 else if (phase == Phase.Side && normal.Y > 0.01f)

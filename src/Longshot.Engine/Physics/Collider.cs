@@ -27,8 +27,7 @@ public abstract class Collider : Component
     internal Vector3 PreviousCenter;
     internal Rigidbody? Body;
     internal PhysicsWorld? Owner;
-    internal bool TrackedAsMoving;
-    internal int IdleScans;
+    internal int FreshFrames;
 
     /// <summary>The world-space box around the collider as last synchronised with its transform.</summary>
     public Bounds Bounds

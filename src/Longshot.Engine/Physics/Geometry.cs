@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Longshot.Engine.Physics;
 
@@ -168,15 +169,21 @@ internal static class Geometry
     }
 
     /// <summary>Slab test of a ray against a box; false when the box lies beyond maxDistance or behind.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool RayHitsBox(Vector3 origin, Vector3 inverseDirection, float maxDistance, Vector3 min, Vector3 max)
     {
-        var t1 = (min - origin) * inverseDirection;
-        var t2 = (max - origin) * inverseDirection;
-        var tNear = Vector3.Min(t1, t2);
-        var tFar = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(tNear.X, tNear.Y), MathF.Max(tNear.Z, 0f));
-        var exit = MathF.Min(MathF.Min(tFar.X, tFar.Y), MathF.Min(tFar.Z, maxDistance));
-        return enter <= exit;
+        // Four lanes at once; the spare lane carries 0 into the entry and maxDistance into the exit.
+        var o = origin.AsVector128();
+        var inverse = inverseDirection.AsVector128();
+        var t1 = (min.AsVector128() - o) * inverse;
+        var t2 = (max.AsVector128() - o) * inverse;
+        var near = Vector128.MaxNative(Vector128.MinNative(t1, t2), Vector128<float>.Zero);
+        var far = Vector128.MaxNative(t1, t2).WithElement(3, maxDistance);
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
+        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
+        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
+        return near.ToScalar() <= far.ToScalar();
     }
 
     public static Vector3 SafeInverse(Vector3 direction) => new(

@@ -250,8 +250,12 @@ public sealed class NavigationGrid
         return new Vector3(c.X, _height[cell], c.Z);
     }
 
+    /// <summary>How many full path searches have run, for tests that check re-planning stays rare.</summary>
+    internal int SearchCount { get; private set; }
+
     private bool Search(int startCell, int goalCell)
     {
+        SearchCount++;
         _cellPath.Clear();
         if (++_stamp == int.MaxValue)
         {

@@ -8,6 +8,7 @@ public sealed partial class PhysicsWorld
 
     private readonly Collider[] _singleCollider = new Collider[1];
     private readonly RaycastHit[] _singleHit = new RaycastHit[1];
+    private readonly int[] _rayStack = new int[StackDepth];
 
     /// <summary>Longest ray the queries follow; longer (or infinite) casts are cut here.</summary>
     public const float MaxRayDistance = 100_000f;
@@ -39,8 +40,7 @@ public sealed partial class PhysicsWorld
         if (unit == Vector3.Zero || !(maxDistance >= 0f)) return 0;
         EnsureSynced();
         var visitor = new RayVisitor(origin, unit, MathF.Min(maxDistance, MaxRayDistance), layerMask, QueriesHitTriggers, results);
-        Span<int> stack = stackalloc int[StackDepth];
-        _tree.QueryRay(origin, Geometry.SafeInverse(unit), stack, ref visitor);
+        _tree.QueryRay(origin, Geometry.SafeInverse(unit), _rayStack, ref visitor);
         return visitor.Count;
     }
 

@@ -9,7 +9,6 @@ namespace Longshot.Engine.Physics;
 public sealed partial class PhysicsWorld : EngineSystem
 {
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _moving = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<NavMeshAgent> _agents = [];
     private readonly BoundingVolumeTree _tree = new();
@@ -17,6 +16,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int _bodyStamp;
     private int _syncFrame = -1;
     private double _syncFixed = -1;
+    private int _seenTransformChanges = -1;
+    private bool _registeredSinceSync;
     private NavigationGrid? _navigation;
 
     public PhysicsWorld()
@@ -88,9 +89,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.PreviousCenter = collider.WorldBounds.Center;
         collider.Body = collider.FindBody();
         collider.BodyStamp = _bodyStamp;
-        collider.TreeLeaf = _tree.Insert(collider, Loosen(collider.WorldBounds));
-        // A new collider is often placed right after it is made; watch it closely for a while.
-        TrackMoving(collider);
+        // Tight at first: most colliders never move, and tight boxes cull rays best.
+        collider.TreeLeaf = _tree.Insert(collider, collider.WorldBounds);
+        // Shape fields are usually set right after the component is added; re-read them for the next frames.
+        collider.FreshFrames = 2;
+        _registeredSinceSync = true;
         _navigation?.MarkStale();
     }
 
@@ -102,11 +105,6 @@ public sealed partial class PhysicsWorld : EngineSystem
         _colliders[collider.Id] = last;
         last.Id = collider.Id;
         _colliders.RemoveAt(_colliders.Count - 1);
-        if (collider.TrackedAsMoving)
-        {
-            _moving.Remove(collider);
-            collider.TrackedAsMoving = false;
-        }
         collider.Owner = null;
         collider.Id = -1;
         collider.TreeLeaf = -1;
@@ -142,67 +140,51 @@ public sealed partial class PhysicsWorld : EngineSystem
         return tight.Expanded(MathF.Min(margin, 2f));
     }
 
-    private void TrackMoving(Collider collider)
-    {
-        collider.IdleScans = 0;
-        if (collider.TrackedAsMoving) return;
-        collider.TrackedAsMoving = true;
-        _moving.Add(collider);
-    }
-
     // ---- Keeping the broad phase in step with the transforms ----
 
     /// <summary>Brings one collider's world shape, box and body in line with its transform.</summary>
     internal void SyncCollider(Collider collider)
     {
-        var version = collider.Transform.Version;
         if (collider.BodyStamp != _bodyStamp)
         {
             collider.Body = collider.FindBody();
             collider.BodyStamp = _bodyStamp;
         }
-        if (version == collider.SyncedVersion) return;
+        var version = collider.Transform.Version;
+        if (version == collider.SyncedVersion && collider.FreshFrames == 0) return;
         collider.SyncedVersion = version;
         collider.UpdateWorldShape();
         if (!_tree.Encloses(collider.TreeLeaf, collider.WorldBounds)) _tree.Move(collider.TreeLeaf, Loosen(collider.WorldBounds));
-        TrackMoving(collider);
     }
 
     /// <summary>
-    /// Every collider is checked once per frame and per physics step; colliders seen moving lately are checked before
-    /// every query, so a cast right after a move sees the new pose.
+    /// Checks every collider against its transform, but only when some transform moved or a collider came since the
+    /// last check (and once per frame and physics step), so a burst of casts pays for it once.
     /// </summary>
     internal void EnsureSynced()
     {
-        var time = World?.Time;
-        if (time is not null && (time.FrameCount != _syncFrame || time.FixedSeconds != _syncFixed))
-        {
-            SyncAll();
-            return;
-        }
-        for (var i = 0; i < _moving.Count; i++) SyncCollider(_moving[i]);
+        var world = World;
+        if (world is null) return;
+        var time = world.Time;
+        var newPhase = time.FrameCount != _syncFrame || time.FixedSeconds != _syncFixed;
+        if (newPhase || _registeredSinceSync || world.TransformChanges != _seenTransformChanges) SyncAll();
     }
 
     internal void SyncAll()
     {
-        if (World is not null)
-        {
-            _syncFrame = World.Time.FrameCount;
-            _syncFixed = World.Time.FixedSeconds;
-        }
+        var world = World;
+        var newPhase = world is not null && (world.Time.FrameCount != _syncFrame || world.Time.FixedSeconds != _syncFixed);
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Transform.Version != c.SyncedVersion || c.BodyStamp != _bodyStamp) SyncCollider(c);
+            if (c.Transform.Version != c.SyncedVersion || c.BodyStamp != _bodyStamp || c.FreshFrames > 0) SyncCollider(c);
+            if (newPhase && c.FreshFrames > 0) c.FreshFrames--;
         }
-        for (var i = _moving.Count - 1; i >= 0; i--)
-        {
-            var c = _moving[i];
-            if (++c.IdleScans < 120) continue;
-            c.TrackedAsMoving = false;
-            _moving[i] = _moving[^1];
-            _moving.RemoveAt(_moving.Count - 1);
-        }
+        _registeredSinceSync = false;
+        if (world is null) return;
+        _syncFrame = world.Time.FrameCount;
+        _syncFixed = world.Time.FixedSeconds;
+        _seenTransformChanges = world.TransformChanges;
     }
 
     /// <summary>Re-reads every collider's shape fields (size, radius, heights) after they were changed in place.</summary>

@@ -22,7 +22,7 @@ public sealed class Image : UiGraphic
 {
     /// <summary>Texture name; empty draws a block of <see cref="UiGraphic.color"/>.</summary>
     public string texture = "";
-    public ImageType type;
+    public ImageType imageType;
     public FillMethod fillMethod;
 
     /// <summary>Horizontal: 0 fills from the left, 1 from the right. Vertical: 0 from the bottom, 1 from the top.</summary>

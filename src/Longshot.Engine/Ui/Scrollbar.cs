@@ -26,6 +26,14 @@ public sealed class Scrollbar : Selectable
 
     public List<UiBinding> onValueChanged = [];
 
+    /// <summary>
+    /// Name of a slider of the on-screen touch controls that stands in for this bar: the two share one value, the
+    /// slider is shown while this bar is, and the touch layer draws and drags it (the phone's zoom slider).
+    /// </summary>
+    public string touchSlider = "";
+
+    [NonSerialized] internal float MirroredValue = float.NaN;
+
     [SerializeField] private float value;
 
     public float Value

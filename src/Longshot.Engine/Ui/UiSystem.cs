@@ -15,6 +15,7 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
     private readonly List<Node> _nodes = [];
     private readonly Dictionary<int, Press> _presses = [];
     private readonly List<int> _ended = [];
+    private readonly List<TouchSlider> _mirrored = [];
     private bool _registered;
 
     private readonly record struct Node(GameObject Object, Rect Screen, Rect Clip, float Scale, bool HitCapable);
@@ -61,6 +62,12 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
     private void Layout(bool buildDrawList)
     {
         _nodes.Clear();
+        if (!buildDrawList)
+        {
+            // Sliders stood in for by bars that are not visited this frame (hidden panels) are hidden too.
+            foreach (var slider in _mirrored) slider.Visible = false;
+            _mirrored.Clear();
+        }
         if (buildDrawList) _draw.Clear();
         var input = World.Input;
         var (w, h) = (input.ScreenWidth, input.ScreenHeight);
@@ -98,16 +105,25 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
         if (rt is not null) rt.ScreenRect = screen;
 
         var hitCapable = false;
+        var standIn = go.GetComponent<Scrollbar>() is { touchSlider.Length: > 0 };
         var rotation = isCanvas ? 0f : go.Transform.LocalEulerAngles.Z;
         var pivotScreen = screen.Position + screen.Size * (rt?.pivot ?? new Vector2(0.5f, 0.5f));
-        foreach (var c in go.Components)
+        var cs = go.Components;
+        for (var ci = 0; ci < cs.Count; ci++)
         {
+            var c = cs[ci];
             if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
             switch (c)
             {
+                case Image when standIn:
+                    // The touch layer draws and drags the slider that stands in for this bar; its track is not ours.
+                    break;
                 case UiGraphic g:
                     hitCapable |= g.raycastTarget;
                     if (draw) _draw.Add(new UiDrawCommand(KindOf(g), g, screen, clip, rotation, pivotScreen, k.Y));
+                    break;
+                case Scrollbar { touchSlider.Length: > 0 } mirrored:
+                    if (!draw) Mirror(mirrored);
                     break;
                 case Scrollbar bar when bar.IsShown:
                     hitCapable = true;
@@ -124,6 +140,22 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
             Visit(children[i].GameObject, local, origin, k, childClip, draw, isCanvas: false);
+    }
+
+    private void Mirror(Scrollbar bar)
+    {
+        if (World.Input.TouchControls.Find(bar.touchSlider) is not TouchSlider slider)
+        {
+            World.Log.Once(LogLevel.Error, "ui-touch-slider:" + bar.touchSlider,
+                $"UI: {bar} stands for touch slider '{bar.touchSlider}', which the touch layout does not have.");
+            return;
+        }
+        _mirrored.Add(slider);
+        slider.Visible = bar.IsShown;
+        // Whichever side changed since the last frame wins: code setting the bar, or a finger moving the slider.
+        if (bar.Value != bar.MirroredValue) slider.Value = bar.Value;
+        else if (slider.Value != bar.Value) bar.Value = slider.Value;
+        bar.MirroredValue = bar.Value;
     }
 
     private static UiDrawKind KindOf(UiGraphic g) => g switch
@@ -157,8 +189,10 @@ public sealed class UiSystem : EngineSystem, IPointerTarget
         var input = World.Input;
         foreach (var id in _ended) _presses.Remove(id);
         _ended.Clear();
-        foreach (var t in input.Touches)
+        var ts = input.Touches;
+        for (var ti = 0; ti < ts.Count; ti++)
         {
+            var t = ts[ti];
             if (t.Phase == TouchPhase.Began)
             {
                 if (input.Pointers.Owns(PointerLayer.RetainedUi, t.FingerId)) Begin(t);

@@ -44,6 +44,7 @@ public class AnimationClipReaderTests
     [InlineData("""{ "name": "A", "speed": 2 }""", "unknown key \"speed\"")]
     [InlineData("""{ "name": "A", "wrapMode": "Forever" }""", "wrapMode \"Forever\"")]
     [InlineData("""{ "length": 1 }""", "no \"name\"")]
+    [InlineData("""{ "name": "A", "length": "long" }""", "\"length\" must be a number")]
     [InlineData("""{ "name": "A", "bones": { "Arm": { "twist": [] } } }""", "unknown channel \"twist\"")]
     [InlineData("""{ "name": "A", "bones": { "Arm": { "position": [[0, 1, 2]] } } }""", "[time, x, y, z]")]
     [InlineData("""{ "name": "A", "bones": { "Arm": { "rotation": [[0, 1]] } } }""", "Euler degrees")]

@@ -357,4 +357,22 @@ public class AnimationPlaybackTests
         Assert.Equal(new Vector3(0.5f), f.Bone.LocalPosition);
         Assert.Single(f.World.Log.Recent, e => e.Message.Contains("\"Magazine\""));
     }
+
+    [Fact]
+    public void Asking_for_the_same_cross_fade_every_frame_finishes_it_on_time()
+    {
+        var f = new AnimationFixture();
+        var idle = f.Add(AnimationFixture.Slide("Idle", 1f, WrapMode.Loop));
+        var run = f.Add(AnimationFixture.Slide("Run", 1f, WrapMode.Loop));
+        f.Animation.Play("Idle");
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            f.Animation.CrossFade("Run");
+            f.World.Step(AnimationFixture.Step);
+            if (frame == 10) Assert.Equal(10 * AnimationFixture.Step / 0.3f, run.Weight, 4);
+        }
+        Assert.Equal(1f, run.Weight);
+        Assert.False(idle.Enabled);
+        Assert.Equal(20 * AnimationFixture.Step, run.Time, 5);
+    }
 }

@@ -44,15 +44,17 @@ internal sealed class RifleRig
         World.Time.FixedDeltaTime = Frame;
 
         var ground = World.CreateObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
+        // Placed after sizing: the physics world takes a collider's shape when its transform changes.
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
 
         BulletTemplate = World.CreateTemplate("Bullet");
         BulletTemplate.AddComponent<SpawnCounter>();
         ShellTemplate = World.CreateTemplate("Shell");
         ShellTemplate.AddComponent<Rigidbody>().mass = 0.02f;
         ShellTemplate.AddComponent<ShellCounter>();
-        ShellTemplate.AddComponent<BoxCollider>().size = new Vector3(0.01f, 0.01f, 0.03f);
+        // A sphere keeps a pile of thirty shells cheap to simulate; the shape is the content's business.
+        ShellTemplate.AddComponent<SphereCollider>().radius = 0.01f;
 
         Root = World.CreateObject("Player");
         Root.Transform.Position = StandingPosition;

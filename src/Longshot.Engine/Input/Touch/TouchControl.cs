@@ -64,6 +64,9 @@ public sealed class TouchPad(string name) : TouchControl(name)
     /// <summary>Where the knob is drawn: under the finger while pressed, the middle of the pad otherwise.</summary>
     public Vector2 KnobPosition => IsPressed ? _finger : ScreenRect.Center;
 
+    /// <summary>Where the finger driving the pad landed.</summary>
+    public Vector2 PressPosition { get; private set; }
+
     private Vector2 _finger;
 
     internal override void ClearFrame() => Axes = Vector2.Zero;
@@ -72,6 +75,7 @@ public sealed class TouchPad(string name) : TouchControl(name)
     {
         FingerId = touch.FingerId;
         _finger = touch.Position;
+        PressPosition = touch.Position;
     }
 
     internal override void Drag(Touch touch, float scale)

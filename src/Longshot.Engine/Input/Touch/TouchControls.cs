@@ -30,7 +30,7 @@ public sealed class TouchControls : IPointerTarget
     /// <summary>Screen pixels per reference pixel.</summary>
     public float Scale => _input.ScreenHeight / ReferenceHeight;
 
-    /// <summary>Shows or hides the whole layer; hiding lets go of every control without firing.</summary>
+    /// <summary>Shows or hides the whole layer (the host's choice of controls); hiding lets go of every control without firing.</summary>
     public bool Visible
     {
         get => _visible;
@@ -38,11 +38,12 @@ public sealed class TouchControls : IPointerTarget
         {
             if (_visible == value) return;
             _visible = value;
-            if (!value)
-                foreach (var c in _controls)
-                    if (c.IsPressed) c.Release(cancelled: true);
+            RefreshShown();
         }
     }
+
+    /// <summary>Whether the controls are on screen: visible, and the scene's control layer object (if it has one) active.</summary>
+    public bool IsShown { get; private set; } = true;
 
     public T Add<T>(T control) where T : TouchControl
     {
@@ -101,16 +102,22 @@ public sealed class TouchControls : IPointerTarget
         if (Lookup<TouchSlider>(slider) is { } s) s.Value = value;
     }
 
-    public bool HitTest(Vector2 screenPoint) => _visible && TopmostAt(screenPoint) is not null;
+    public bool HitTest(Vector2 screenPoint) => IsShown && TopmostAt(screenPoint) is not null;
 
-    internal void Update()
+    /// <summary>Before fingers are routed: this frame's visibility and layout, last frame's edges cleared.</summary>
+    internal void BeginFrame()
     {
+        RefreshShown();
         foreach (var c in _controls)
         {
             c.ClearFrame();
             Layout(c);
         }
-        if (!_visible) return;
+    }
+
+    internal void ApplyTouches()
+    {
+        if (!IsShown) return;
         var scale = Scale;
         var touches = _input.Touches;
         for (var i = 0; i < touches.Count; i++)
@@ -130,6 +137,30 @@ public sealed class TouchControls : IPointerTarget
             }
             control.Drag(t, scale);
         }
+    }
+
+    private void RefreshShown()
+    {
+        var shown = _visible && LayerObjectShown();
+        if (shown == IsShown) return;
+        IsShown = shown;
+        if (shown) return;
+        foreach (var c in _controls)
+            if (c.IsPressed) c.Release(cancelled: true);
+    }
+
+    private bool LayerObjectShown()
+    {
+        var any = false;
+        var all = _input.World.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is not TouchControlsLayer || !c.IsAlive) continue;
+            if (c.IsActiveAndEnabled) return true;
+            any = true;
+        }
+        return !any;
     }
 
     private TouchControl? Holding(int finger)
@@ -173,7 +204,7 @@ public sealed class TouchControls : IPointerTarget
         {
             json = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{path}: cannot read the touch layout: {e.Message}", e);
         }

@@ -1,0 +1,39 @@
+using Longshot.Desktop.Rendering;
+using Longshot.Desktop.Ui;
+using Longshot.Engine;
+
+namespace Longshot.Desktop;
+
+internal sealed partial class DesktopHost
+{
+    private TextureCache? _uiTextures;
+    private TextLayout? _textLayout;
+    private TouchControlPainter? _touchPainter;
+    private UiPainter? _uiPainter;
+    private GuiPainter? _guiPainter;
+
+    // The painters need the window's font, so they are made on first use inside the frame loop.
+    private void EnsureUiPainters()
+    {
+        if (_uiTextures is not null) return;
+        _uiTextures = new TextureCache();
+        _textLayout = new TextLayout(Text);
+        _touchPainter = new TouchControlPainter(Text, _uiTextures);
+        _uiPainter = new UiPainter(_textLayout, _uiTextures);
+        _guiPainter = new GuiPainter(_textLayout, _uiTextures);
+    }
+
+    /// <summary>The on-screen touch controls, then the canvases over them.</summary>
+    partial void DrawRetainedUi(GameWorld world)
+    {
+        EnsureUiPainters();
+        _touchPainter!.Draw(world);
+        _uiPainter!.Draw(world);
+    }
+
+    partial void DrawImmediateGui(GameWorld world)
+    {
+        EnsureUiPainters();
+        _guiPainter!.Draw(world);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Longshot.Desktop.Rendering;
+
+namespace Longshot.Desktop.Tests;
+
+public class PrimitiveMeshTests
+{
+    public static TheoryData<string> Profiles => ["cylinder", "capsule", "sphere"];
+
+    private static PrimitiveMeshes.MeshData Build(string name) => PrimitiveMeshes.Lathe(name switch
+    {
+        "cylinder" => PrimitiveMeshes.CylinderProfile(),
+        "capsule" => PrimitiveMeshes.CapsuleProfile(),
+        _ => PrimitiveMeshes.SphereProfile(),
+    });
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void Every_triangle_faces_outward_so_back_face_culling_keeps_the_outside(string name)
+    {
+        var mesh = Build(name);
+        Assert.NotEmpty(mesh.Indices);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[i]];
+            var b = mesh.Positions[mesh.Indices[i + 1]];
+            var c = mesh.Positions[mesh.Indices[i + 2]];
+            var face = Vector3.Cross(b - a, c - a);
+            var centre = (a + b + c) / 3f;
+            // Outward from the axis on the sides, away from the middle on the caps.
+            var outward = new Vector3(centre.X, MathF.Abs(centre.Y) >= 0.999f * MaxY(mesh) ? centre.Y : centre.Y * 0.5f, centre.Z);
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"{name} triangle {i / 3} faces inward");
+        }
+    }
+
+    [Theory]
+    [InlineData("cylinder", 1f, 0.5f)]
+    [InlineData("capsule", 1f, 0.5f)]
+    [InlineData("sphere", 0.5f, 0.5f)]
+    public void Shapes_have_the_documented_size(string name, float halfHeight, float radius)
+    {
+        var mesh = Build(name);
+        Assert.Equal(halfHeight, mesh.Positions.Max(p => p.Y), 3);
+        Assert.Equal(-halfHeight, mesh.Positions.Min(p => p.Y), 3);
+        Assert.Equal(radius, mesh.Positions.Max(p => new Vector2(p.X, p.Z).Length()), 3);
+    }
+
+    private static float MaxY(PrimitiveMeshes.MeshData mesh) => mesh.Positions.Max(p => p.Y);
+}

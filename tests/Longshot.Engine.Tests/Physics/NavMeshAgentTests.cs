@@ -1,0 +1,98 @@
+using System.Numerics;
+using Longshot.Engine.Physics;
+using static Longshot.Engine.Tests.Physics.PhysicsScene;
+
+namespace Longshot.Engine.Tests.Physics;
+
+public class NavMeshAgentTests
+{
+    /// <summary>Sets the agent's destination to the target's position every frame, like a chaser does.</summary>
+    private sealed class Chaser : Component
+    {
+        public Transform? target;
+
+        protected internal override void Update()
+        {
+            var agent = GetComponent<NavMeshAgent>()!;
+            if (agent.Enabled && target is not null) agent.Destination = target.Position;
+        }
+    }
+
+    private static (GameWorld World, NavMeshAgent Agent, Transform Target) Arena()
+    {
+        var world = NewWorld();
+        Ground(world, 40f);
+        // A wall across the middle with gaps only at its far ends.
+        Box(world, "Wall", new Vector3(0, 1, 0), new Vector3(30, 2, 1));
+        var target = world.CreateObject("Target").Transform;
+        target.Position = new Vector3(0, 0, 8);
+        var walker = world.CreateObject("Walker");
+        walker.Transform.Position = new Vector3(0, 0, -8);
+        var agent = walker.AddComponent<NavMeshAgent>();
+        agent.speed = 4f;
+        agent.stoppingDistance = 0.5f;
+        walker.AddComponent<Chaser>().target = target;
+        return (world, agent, target);
+    }
+
+    [Fact]
+    public void WalksRoundAWallToAMovingTarget()
+    {
+        var (world, agent, target) = Arena();
+        var crossedWall = false;
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            target.Position = new Vector3(MathF.Sin(frame / 120f) * 3f, 0, 8);
+            world.Step(1f / 60f);
+            var p = agent.Transform.Position;
+            // Never through the wall: crossing z = 0 only beyond its ends.
+            if (MathF.Abs(p.Z) < 0.9f) Assert.True(MathF.Abs(p.X) > 15f, $"inside the wall at {p}");
+            if (p.Z > 0.9f) crossedWall = true;
+        }
+        Assert.True(crossedWall);
+        var searches = world.Physics.Navigation.SearchCount;
+        Assert.InRange(searches, 1, 60);
+        var distance = Vector3.Distance(agent.Transform.Position with { Y = 0 }, target.Position with { Y = 0 });
+        Assert.True(distance < 1.5f, $"{distance} from the target");
+        Assert.True(agent.RemainingDistance <= 1.5f);
+        Assert.Equal(0f, agent.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void SwitchingOffStopsWhereItStandsAndOnResumes()
+    {
+        var (world, agent, target) = Arena();
+        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        var before = agent.Transform.Position;
+        Assert.True(agent.RemainingDistance > 5f);
+        agent.Enabled = false;
+        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        Assert.Equal(before, agent.Transform.Position);
+        agent.Enabled = true;
+        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        Assert.True(Vector3.Distance(before, agent.Transform.Position) > 2f);
+    }
+
+    [Fact]
+    public void IsStoppedHoldsThePath()
+    {
+        var (world, agent, _) = Arena();
+        world.Step(1f / 60f);
+        agent.IsStopped = true;
+        var before = agent.Transform.Position;
+        for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+        Assert.Equal(before, agent.Transform.Position);
+        Assert.True(agent.HasPath);
+    }
+
+    [Fact]
+    public void SamplePositionFindsTheNearestWalkablePoint()
+    {
+        var (world, _, _) = Arena();
+        var grid = world.Physics.Navigation;
+        Assert.True(grid.SamplePosition(new Vector3(2, 0, 0), 2f, out var nearest));
+        Assert.True(MathF.Abs(nearest.Z) > 0.5f && MathF.Abs(nearest.Z) < 1.5f, nearest.ToString());
+        Assert.False(grid.SamplePosition(new Vector3(2, 0, 0), 0.3f, out _));
+        Assert.False(grid.SamplePosition(new Vector3(100, 0, 0), 5f, out _));
+    }
+}
