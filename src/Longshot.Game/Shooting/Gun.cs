@@ -461,8 +461,8 @@ public sealed class Gun : Component
             if (scopeTexture is null) return;
             gui.DrawTexture(new Rect(width / 2 - height / 2, 0, height, height), scopeTexture);
             // Labels drawn over the scope (the mission display's) read in large black type from here on.
-            gui.Skin.Label.FontSize = 24;
-            gui.Skin.Label.TextColor = Color.Black;
+            gui.Skin.label.fontSize = 24;
+            gui.Skin.label.textColor = Color.Black;
         }
         else if (crosshairTexture is not null)
         {
