@@ -23,17 +23,20 @@ internal sealed partial class DesktopHost
         _guiPainter = new GuiPainter(_textLayout, _uiTextures);
     }
 
-    /// <summary>The on-screen touch controls, then the canvases over them.</summary>
     partial void DrawRetainedUi(GameWorld world)
     {
         EnsureUiPainters();
-        _touchPainter!.Draw(world);
         _uiPainter!.Draw(world);
     }
 
+    /// <summary>
+    /// The immediate GUI, then the on-screen touch controls over everything: the scope's mask (GUI and canvas) must
+    /// not hide the thumbs' buttons, and scenes hide the controls while a panel is open.
+    /// </summary>
     partial void DrawImmediateGui(GameWorld world)
     {
         EnsureUiPainters();
         _guiPainter!.Draw(world);
+        _touchPainter!.Draw(world);
     }
 }

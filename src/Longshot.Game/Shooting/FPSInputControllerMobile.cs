@@ -45,6 +45,8 @@ public sealed class FPSInputControllerMobile : Component
     /// <summary>The input table's jump button.</summary>
     public string jumpButton = "Jump";
 
+    [NonSerialized] private int _scopeLevelAtStart = -1;
+
     protected override void Awake()
     {
         controller = GetComponent<FPSController>();
@@ -61,12 +63,26 @@ public sealed class FPSInputControllerMobile : Component
         SetSliderShown(false);
         if (scopeOverlay.Alive()) scopeOverlay.SetActive(false);
         Time.TimeScale = 1f;
+        _scopeLevelAtStart = InputMode.scopeLevelAtStart;
+    }
+
+    // On the first frame, once the rifles' own starts have put their scopes down; the slider's value goes to the
+    // middle of the level's band, so the level holds while the slider decides it.
+    private void RaiseScopeAtStart(Gun gun)
+    {
+        if (_scopeLevelAtStart is >= 0 and < SliderLevels)
+        {
+            gun.zoomed = true;
+            if (zoomSlider.Alive()) zoomSlider.Value = (_scopeLevelAtStart + 0.5f) / SliderLevels;
+        }
+        _scopeLevelAtStart = -1;
     }
 
     protected override void Update()
     {
         var gun = Rifle;
         if (gun is null) return;
+        if (_scopeLevelAtStart >= 0) RaiseScopeAtStart(gun);
         var input = Input;
         var touch = input.TouchControls;
 

@@ -8,4 +8,10 @@ public static class InputMode
 {
     /// <summary>Keyboard and mouse with a locked cursor; otherwise the on-screen touch controls (the mouse is a finger).</summary>
     public static bool keyboardAndMouse;
+
+    /// <summary>
+    /// Debug (the desktop's --scope option): 0 to 4 makes the touch input raise the scope at that zoom level when
+    /// it starts, so a screenshot can show the scoped view; -1, the default, leaves the rifle unscoped.
+    /// </summary>
+    public static int scopeLevelAtStart = -1;
 }
