@@ -26,6 +26,9 @@ public sealed class FPSInputController : Component
     public string zoomButton = "Fire2";
     public string zoomStepAxis = "Mouse ScrollWheel";
 
+    /// <summary>The scope's mask beside the scope picture, shown while the equipped rifle is scoped, as the touch input does.</summary>
+    public GameObject? scopeOverlay;
+
     protected override void Awake()
     {
         controller = GetComponent<FPSController>();
@@ -60,6 +63,8 @@ public sealed class FPSInputController : Component
         }
         var holder = weaponHolder;
         if (holder is null) return;
+        var scoped = holder.currentGun.Alive() && holder.currentGun.zoomed;
+        if (scopeOverlay.Alive() && scopeOverlay.ActiveSelf != scoped) scopeOverlay.SetActive(scoped);
         if (mouseLook && input.GetButton(fireButton)) holder.Shoot();
         if (input.GetButtonDown(zoomButton)) holder.ToggleZoom();
         if (input.GetAxis(zoomStepAxis) < 0f) holder.StepZoom(-1);

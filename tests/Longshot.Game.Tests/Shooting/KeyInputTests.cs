@@ -146,4 +146,19 @@ public class KeyInputTests
 
         Assert.Equal(60, rig.World.Time.TargetFrameRate);
     }
+
+    [Fact]
+    public void The_scope_mask_shows_while_the_equipped_rifle_is_scoped()
+    {
+        var rig = new InputRig(keyboard: true);
+        rig.Keys.scopeOverlay = rig.ScopeOverlay;
+        rig.Step();
+        Assert.False(rig.ScopeOverlay.ActiveSelf);
+
+        rig.PressKey(KeyCode.Mouse1);
+        Assert.True(rig.ScopeOverlay.ActiveSelf);
+
+        rig.PressKey(KeyCode.Mouse1);
+        Assert.False(rig.ScopeOverlay.ActiveSelf);
+    }
 }
