@@ -81,9 +81,12 @@ public class PhysicsBenchmarks
             agent.speed = 1.5f;
         }
         _yard.Step(0.02f);
-        foreach (var agent in _yard.FindObjectsOfType<NavMeshAgent>()) agent.Destination = agent.Transform.Position + new Vector3(0, 0, 50);
+        _walkers = _yard.FindObjectsOfType<NavMeshAgent>();
+        foreach (var agent in _walkers) agent.Destination = agent.Transform.Position + new Vector3(0, 0, 50);
         for (var i = 0; i < 100; i++) _yard.Step(0.02f);
     }
+
+    private NavMeshAgent[] _walkers = [];
 
     [Benchmark(OperationsPerInvoke = Casts, Description = "one-unit ray cast, all hits, 2,000 colliders")]
     public int ShortCastsAgainstCity()
@@ -98,5 +101,8 @@ public class PhysicsBenchmarks
     public void StepRestingBodiesAndWalkingAgents()
     {
         _yard.Step(0.02f);
+        // Walk back and forth across the yard so the agents never stand still.
+        foreach (var agent in _walkers)
+            if (agent.RemainingDistance < 0.5f) agent.Destination = agent.Transform.Position with { Z = agent.Transform.Position.Z > 0f ? -25f : 25f };
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Characters;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
@@ -27,6 +28,8 @@ internal sealed partial class DesktopHost
     private readonly HostOptions _options;
     private readonly GameWorld _world;
     private readonly string _contentRoot;
+    private int _appliedFrameRate;
+    private bool _focused = true;
     private SceneRenderer _scene = null!;
 
     private DesktopHost(HostOptions options, GameWorld world, string contentRoot)
@@ -70,7 +73,8 @@ internal sealed partial class DesktopHost
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Uncapped ? 0 : FrameRate);
+        _appliedFrameRate = Uncapped ? 0 : FrameRate;
+        Raylib.SetTargetFPS(_appliedFrameRate);
 
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -85,6 +89,7 @@ internal sealed partial class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 HandleWindowKeys();
+                FollowWindowState();
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
@@ -117,12 +122,29 @@ internal sealed partial class DesktopHost
         return _world.Log.ErrorCount == 0 ? 0 : 1;
     }
 
-    // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back.
-    private static void HandleWindowKeys()
+    // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back. F3: the path overlay.
+    private void HandleWindowKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) PathDebugOverlay.FindOrCreate(_world).Toggle();
+    }
+
+    // The game's requested frame rate caps the display's; losing the foreground is the game's pause notice.
+    private void FollowWindowState()
+    {
+        var target = _world.Time.TargetFrameRate;
+        var fps = Uncapped ? 0 : target > 0 ? Math.Min(target, FrameRate) : FrameRate;
+        if (fps != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(fps);
+            _appliedFrameRate = fps;
+        }
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == _focused) return;
+        _focused = focused;
+        _world.NotifyApplicationPause(!focused);
     }
 
     // Read back before the buffers swap, while the frame is still in the back buffer.

@@ -9,11 +9,20 @@ namespace Longshot.Desktop.Rendering;
 /// </summary>
 internal static unsafe class MergedDraw
 {
-    public static void Draw(SceneShader shader, Mesh mesh, Texture2D texture, Vector4 color) =>
-        Draw(shader, mesh, texture, color, Matrix4x4.Identity);
+    public static void Draw(SceneShader shader, Mesh mesh, Texture2D texture, Vector4 color)
+    {
+        shader.SetWorldSpace(true);
+        DrawWith(shader, mesh, texture, color, Matrix4x4.Identity);
+    }
 
     /// <param name="shaderTransform">The transform as <see cref="CoordinateConversion.ToShaderMatrix"/> lays it out.</param>
     public static void Draw(SceneShader shader, Mesh mesh, Texture2D texture, Vector4 color, in Matrix4x4 shaderTransform)
+    {
+        shader.SetWorldSpace(false);
+        DrawWith(shader, mesh, texture, color, shaderTransform);
+    }
+
+    private static void DrawWith(SceneShader shader, Mesh mesh, Texture2D texture, Vector4 color, in Matrix4x4 shaderTransform)
     {
         var program = shader.Shader;
         Rlgl.EnableShader(program.Id);

@@ -29,8 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         DrawnRenderers = 0;
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.Rendering.CamerasInDepthOrder;
+        // A first camera that clears to a colour covers the whole picture anyway.
+        if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
     }
 

@@ -17,6 +17,7 @@ internal sealed unsafe class SceneShader : IDisposable
 
     private readonly int _shadingMode;
     private readonly int _textured;
+    private readonly int _worldSpace;
     private readonly int _viewPosition;
     private readonly int _lightDirection;
     private readonly int _lightColor;
@@ -35,6 +36,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly float[] _pointRanges = new float[MaxPointLights];
     private int _currentMode = -1;
     private int _currentTextured = -1;
+    private int _currentWorldSpace = -1;
 
     public SceneShader()
     {
@@ -45,6 +47,7 @@ internal sealed unsafe class SceneShader : IDisposable
         if (InstanceTransformLocation < 0) throw new InvalidOperationException("The scene shader has no instanceTransform attribute.");
         _shadingMode = Location("shadingMode");
         _textured = Location("textured");
+        _worldSpace = Location("worldSpace");
         _viewPosition = Location("viewPosition");
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
@@ -124,6 +127,15 @@ internal sealed unsafe class SceneShader : IDisposable
         if (mode == _currentMode) return;
         _currentMode = mode;
         SetInt(_shadingMode, mode);
+    }
+
+    /// <summary>Whether vertices come in world space (merged meshes) or need the per-copy transform.</summary>
+    public void SetWorldSpace(bool worldSpace)
+    {
+        var value = worldSpace ? 1 : 0;
+        if (value == _currentWorldSpace) return;
+        _currentWorldSpace = value;
+        SetInt(_worldSpace, value);
     }
 
     public void SetTextured(bool textured)

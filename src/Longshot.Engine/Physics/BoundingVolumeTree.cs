@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Longshot.Engine.Physics;
 
@@ -12,8 +13,6 @@ internal sealed class BoundingVolumeTree
 
     private NodeBox[] _box = new NodeBox[64];
     private int[] _parent = new int[64];
-    private int[] _left = new int[64];
-    private int[] _right = new int[64];
     private Collider?[] _item = new Collider?[64];
     private int _count;
     private int _free = Null;
@@ -32,8 +31,8 @@ internal sealed class BoundingVolumeTree
         _box[leaf].Min = fat.Min;
         _box[leaf].Max = fat.Max;
         _item[leaf] = collider;
-        _left[leaf] = Null;
-        _right[leaf] = Null;
+        _box[leaf].Left = Null;
+        _box[leaf].Right = Null;
         _leafCount++;
         // A scene load inserts thousands at once; a tree built whole from them culls far better.
         if (++_insertsSinceBuild > 64 && _insertsSinceBuild > _leafCount / 4) _unbalanced = true;
@@ -72,14 +71,14 @@ internal sealed class BoundingVolumeTree
         {
             var node = stack[--top];
             if (!new Bounds(_box[node].Min, _box[node].Max).Intersects(box)) continue;
-            if (_left[node] == Null)
+            if (_box[node].Left == Null)
             {
                 if (!visitor.Visit(_item[node]!)) return;
                 continue;
             }
             if (top + 2 > stack.Length) continue;
-            stack[top++] = _left[node];
-            stack[top++] = _right[node];
+            stack[top++] = _box[node].Left;
+            stack[top++] = _box[node].Right;
         }
     }
 
@@ -88,31 +87,138 @@ internal sealed class BoundingVolumeTree
         where TVisitor : struct, IRayVisitor, allows ref struct
     {
         if (_unbalanced) Rebalance();
-        if (_root == Null || !Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[_root].Min, _box[_root].Max)) return;
+        if (_root == Null) return;
+        if (_wideStale) Flatten();
+        var wide = _wide;
+        var ix = Vector128.Create(inverseDirection.X);
+        var iy = Vector128.Create(inverseDirection.Y);
+        var iz = Vector128.Create(inverseDirection.Z);
+        var ox = Vector128.Create(origin.X * inverseDirection.X);
+        var oy = Vector128.Create(origin.Y * inverseDirection.Y);
+        var oz = Vector128.Create(origin.Z * inverseDirection.Z);
         var top = 0;
-        stack[top++] = _root;
+        stack[top++] = 0;
         while (top > 0)
         {
-            var node = stack[--top];
-            if (_left[node] == Null)
+            ref var node = ref wide[stack[--top]];
+            var x1 = node.MinX * ix - ox;
+            var x2 = node.MaxX * ix - ox;
+            var y1 = node.MinY * iy - oy;
+            var y2 = node.MaxY * iy - oy;
+            var z1 = node.MinZ * iz - oz;
+            var z2 = node.MaxZ * iz - oz;
+            var near = Vector128.MaxNative(Vector128.MaxNative(Vector128.MinNative(x1, x2), Vector128.MinNative(y1, y2)),
+                Vector128.MaxNative(Vector128.MinNative(z1, z2), Vector128<float>.Zero));
+            var far = Vector128.MinNative(Vector128.MinNative(Vector128.MaxNative(x1, x2), Vector128.MaxNative(y1, y2)),
+                Vector128.MinNative(Vector128.MaxNative(z1, z2), Vector128.Create(visitor.Reach)));
+            var mask = Vector128.LessThanOrEqual(near, far).ExtractMostSignificantBits() & node.SlotMask;
+            while (mask != 0)
             {
-                visitor.Visit(_item[node]!);
-                continue;
-            }
-            // Children are tested before they are pushed, so misses never cost a pop.
-            var left = _left[node];
-            var right = _right[node];
-            if (Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[left].Min, _box[left].Max))
-            {
-                if (_left[left] == Null) visitor.Visit(_item[left]!);
-                else if (top < stack.Length) stack[top++] = left;
-            }
-            if (Geometry.RayHitsBox(origin, inverseDirection, visitor.Reach, _box[right].Min, _box[right].Max))
-            {
-                if (_left[right] == Null) visitor.Visit(_item[right]!);
-                else if (top < stack.Length) stack[top++] = right;
+                var slot = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+                var child = node.Children[slot];
+                if (child < 0) visitor.Visit(_item[~child]!);
+                else if (top < stack.Length) stack[top++] = child;
             }
         }
+    }
+
+    /// <summary>Four children per node, their boxes side by side, for the ray queries.</summary>
+    private WideNode[] _wide = new WideNode[16];
+    private int _wideCount;
+    private bool _wideStale = true;
+
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    private struct Slots
+    {
+        private int _first;
+    }
+
+    private struct WideNode
+    {
+        public Vector128<float> MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+        public Slots Children;
+        public uint SlotMask;
+    }
+
+    /// <summary>Rebuilds the four-wide copy of the tree that ray queries walk (after any change of the tree).</summary>
+    private void Flatten()
+    {
+        _wideStale = false;
+        _wideCount = 0;
+        Span<int> group = stackalloc int[4];
+        if (_box[_root].Left == Null)
+        {
+            // A lone leaf: one node with one slot.
+            group[0] = _root;
+            FlattenGroup(group[..1]);
+            return;
+        }
+        FlattenNode(_root);
+    }
+
+    private int FlattenNode(int binary)
+    {
+        Span<int> group = stackalloc int[4];
+        group[0] = _box[binary].Left;
+        group[1] = _box[binary].Right;
+        var count = 2;
+        // Open the largest inner entries until four children are gathered.
+        while (count < 4)
+        {
+            var open = -1;
+            var bestArea = -1f;
+            for (var i = 0; i < count; i++)
+            {
+                if (_box[group[i]].Left == Null) continue;
+                var area = Area(_box[group[i]].Min, _box[group[i]].Max);
+                if (area > bestArea)
+                {
+                    bestArea = area;
+                    open = i;
+                }
+            }
+            if (open < 0) break;
+            var opened = group[open];
+            group[open] = _box[opened].Left;
+            group[count++] = _box[opened].Right;
+        }
+        return FlattenGroup(group[..count]);
+    }
+
+    private int FlattenGroup(ReadOnlySpan<int> group)
+    {
+        var index = _wideCount++;
+        if (index == _wide.Length) Array.Resize(ref _wide, _wide.Length * 2);
+        Span<float> minX = stackalloc float[4], minY = stackalloc float[4], minZ = stackalloc float[4];
+        Span<float> maxX = stackalloc float[4], maxY = stackalloc float[4], maxZ = stackalloc float[4];
+        Span<int> children = stackalloc int[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (i >= group.Length)
+            {
+                children[i] = 0;
+                continue;
+            }
+            var n = group[i];
+            minX[i] = _box[n].Min.X;
+            minY[i] = _box[n].Min.Y;
+            minZ[i] = _box[n].Min.Z;
+            maxX[i] = _box[n].Max.X;
+            maxY[i] = _box[n].Max.Y;
+            maxZ[i] = _box[n].Max.Z;
+            children[i] = _box[n].Left == Null ? ~n : FlattenNode(n);
+        }
+        ref var node = ref _wide[index];
+        node.MinX = Vector128.Create(minX);
+        node.MinY = Vector128.Create(minY);
+        node.MinZ = Vector128.Create(minZ);
+        node.MaxX = Vector128.Create(maxX);
+        node.MaxY = Vector128.Create(maxY);
+        node.MaxZ = Vector128.Create(maxZ);
+        for (var i = 0; i < 4; i++) node.Children[i] = children[i];
+        node.SlotMask = (1u << group.Length) - 1u;
+        return index;
     }
 
     /// <summary>Rebuilds the inner nodes top-down, splitting each set of leaves at the median of its longest axis.</summary>
@@ -129,18 +235,19 @@ internal sealed class BoundingVolumeTree
         var leaves = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (_item[i] is not null && _left[i] == Null) _leafScratch[leaves++] = i;
-            else if (_item[i] is null && _left[i] != Null)
+            if (_item[i] is not null && _box[i].Left == Null) _leafScratch[leaves++] = i;
+            else if (_item[i] is null && _box[i].Left != Null)
             {
                 // Inner node: free it for the rebuild.
-                _left[i] = Null;
-                _right[i] = Null;
+                _box[i].Left = Null;
+                _box[i].Right = Null;
                 _parent[i] = _free;
                 _free = i;
             }
         }
         _root = Build(0, leaves);
         _parent[_root] = Null;
+        _wideStale = true;
     }
 
     private const int Bins = 12;
@@ -191,8 +298,8 @@ internal sealed class BoundingVolumeTree
         var right = Build(start + half, count - half);
         var node = Allocate();
         _item[node] = null;
-        _left[node] = left;
-        _right[node] = right;
+        _box[node].Left = left;
+        _box[node].Right = right;
         _parent[left] = node;
         _parent[right] = node;
         _box[node].Min = Vector3.Min(_box[left].Min, _box[right].Min);
@@ -226,8 +333,6 @@ internal sealed class BoundingVolumeTree
             var size = _count * 2;
             Array.Resize(ref _box, size);
             Array.Resize(ref _parent, size);
-            Array.Resize(ref _left, size);
-            Array.Resize(ref _right, size);
             Array.Resize(ref _item, size);
         }
         _parent[_count] = Null;
@@ -242,6 +347,7 @@ internal sealed class BoundingVolumeTree
 
     private void InsertLeaf(int leaf)
     {
+        _wideStale = true;
         if (_root == Null)
         {
             _root = leaf;
@@ -252,11 +358,11 @@ internal sealed class BoundingVolumeTree
         var leafMax = _box[leaf].Max;
         var index = _root;
         var depth = 0;
-        while (_left[index] != Null)
+        while (_box[index].Left != Null)
         {
             depth++;
-            var left = _left[index];
-            var right = _right[index];
+            var left = _box[index].Left;
+            var right = _box[index].Right;
             var area = Area(_box[index].Min, _box[index].Max);
             var combinedArea = Area(Vector3.Min(_box[index].Min, leafMin), Vector3.Max(_box[index].Max, leafMax));
             var cost = 2f * combinedArea;
@@ -275,24 +381,25 @@ internal sealed class BoundingVolumeTree
         _item[newParent] = null;
         _box[newParent].Min = Vector3.Min(leafMin, _box[sibling].Min);
         _box[newParent].Max = Vector3.Max(leafMax, _box[sibling].Max);
-        _left[newParent] = sibling;
-        _right[newParent] = leaf;
+        _box[newParent].Left = sibling;
+        _box[newParent].Right = leaf;
         _parent[sibling] = newParent;
         _parent[leaf] = newParent;
         if (oldParent == Null) _root = newParent;
-        else if (_left[oldParent] == sibling) _left[oldParent] = newParent;
-        else _right[oldParent] = newParent;
+        else if (_box[oldParent].Left == sibling) _box[oldParent].Left = newParent;
+        else _box[oldParent].Right = newParent;
         Refit(_parent[leaf]);
     }
 
     private float ChildCost(int child, Vector3 leafMin, Vector3 leafMax)
     {
         var combined = Area(Vector3.Min(_box[child].Min, leafMin), Vector3.Max(_box[child].Max, leafMax));
-        return _left[child] == Null ? combined : combined - Area(_box[child].Min, _box[child].Max);
+        return _box[child].Left == Null ? combined : combined - Area(_box[child].Min, _box[child].Max);
     }
 
     private void RemoveLeaf(int leaf)
     {
+        _wideStale = true;
         if (leaf == _root)
         {
             _root = Null;
@@ -300,7 +407,7 @@ internal sealed class BoundingVolumeTree
         }
         var parent = _parent[leaf];
         var grandParent = _parent[parent];
-        var sibling = _left[parent] == leaf ? _right[parent] : _left[parent];
+        var sibling = _box[parent].Left == leaf ? _box[parent].Right : _box[parent].Left;
         if (grandParent == Null)
         {
             _root = sibling;
@@ -308,14 +415,14 @@ internal sealed class BoundingVolumeTree
         }
         else
         {
-            if (_left[grandParent] == parent) _left[grandParent] = sibling;
-            else _right[grandParent] = sibling;
+            if (_box[grandParent].Left == parent) _box[grandParent].Left = sibling;
+            else _box[grandParent].Right = sibling;
             _parent[sibling] = grandParent;
             Refit(grandParent);
         }
         _item[parent] = null;
-        _left[parent] = Null;
-        _right[parent] = Null;
+        _box[parent].Left = Null;
+        _box[parent].Right = Null;
         _parent[parent] = _free;
         _free = parent;
     }
@@ -324,8 +431,8 @@ internal sealed class BoundingVolumeTree
     {
         while (index != Null)
         {
-            var left = _left[index];
-            var right = _right[index];
+            var left = _box[index].Left;
+            var right = _box[index].Right;
             _box[index].Min = Vector3.Min(_box[left].Min, _box[right].Min);
             _box[index].Max = Vector3.Max(_box[left].Max, _box[right].Max);
             index = _parent[index];
@@ -333,10 +440,13 @@ internal sealed class BoundingVolumeTree
     }
 }
 
+/// <summary>One tree node in 32 bytes, so a box test and the child links share a cache line.</summary>
 internal struct NodeBox
 {
     public Vector3 Min;
+    public int Left;
     public Vector3 Max;
+    public int Right;
 }
 
 internal interface IColliderVisitor

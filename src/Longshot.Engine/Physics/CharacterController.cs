@@ -55,7 +55,6 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 offset)
     {
         var physics = World.Physics;
-        if (Owner is null) physics.Register(this);
         physics.EnsureSynced();
         var start = Transform.Position;
         var moveDirection = offset.Normalized();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
 
 namespace Longshot.Engine.Physics;
 
@@ -168,28 +167,12 @@ internal static class Geometry
         return a + ab * (vb * denominator) + ac * (vc * denominator);
     }
 
-    /// <summary>Slab test of a ray against a box; false when the box lies beyond maxDistance or behind.</summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    public static bool RayHitsBox(Vector3 origin, Vector3 inverseDirection, float maxDistance, Vector3 min, Vector3 max)
-    {
-        // Four lanes at once; the spare lane carries 0 into the entry and maxDistance into the exit.
-        var o = origin.AsVector128();
-        var inverse = inverseDirection.AsVector128();
-        var t1 = (min.AsVector128() - o) * inverse;
-        var t2 = (max.AsVector128() - o) * inverse;
-        var near = Vector128.MaxNative(Vector128.MinNative(t1, t2), Vector128<float>.Zero);
-        var far = Vector128.MaxNative(t1, t2).WithElement(3, maxDistance);
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(2, 3, 0, 1)));
-        near = Vector128.MaxNative(near, Vector128.Shuffle(near, Vector128.Create(1, 0, 3, 2)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(2, 3, 0, 1)));
-        far = Vector128.MinNative(far, Vector128.Shuffle(far, Vector128.Create(1, 0, 3, 2)));
-        return near.ToScalar() <= far.ToScalar();
-    }
-
-    public static Vector3 SafeInverse(Vector3 direction) => new(
-        direction.X == 0f ? float.PositiveInfinity : 1f / direction.X,
-        direction.Y == 0f ? float.PositiveInfinity : 1f / direction.Y,
-        direction.Z == 0f ? float.PositiveInfinity : 1f / direction.Z);
+    /// <summary>
+    /// Per-axis reciprocal, a zero axis giving a huge finite value: slab tests then stay free of infinity times zero,
+    /// so axis-aligned rays (ground rays straight down) are exact.
+    /// </summary>
+    public static Vector3 SafeInverse(Vector3 direction) =>
+        Vector3.Clamp(Vector3.One / direction, new Vector3(-1e30f), new Vector3(1e30f));
 
     public static float MaxComponent(Vector3 v) => MathF.Max(MathF.Max(MathF.Abs(v.X), MathF.Abs(v.Y)), MathF.Abs(v.Z));
 

@@ -15,6 +15,10 @@ public sealed class NavigationGrid
     private readonly PhysicsWorld _physics;
     private readonly List<Collider> _scratch = [];
     private bool _stale = true;
+    private bool _hasDirty;
+    private Bounds _dirty;
+    private float _top;
+    private float _drop;
     private bool _empty = true;
     private Vector3 _origin;
     private int _width;
@@ -29,6 +33,8 @@ public sealed class NavigationGrid
     private int[] _closedStamp = [];
     private int _stamp;
     private readonly List<int> _cellPath = [];
+    private readonly RaycastHit[] _surveyHits = new RaycastHit[32];
+    private readonly List<Collider> _pending = [];
     private (int Cell, float Priority)[] _heap = new (int, float)[256];
     private int _heapCount;
 
@@ -48,21 +54,51 @@ public sealed class NavigationGrid
 
     internal void MarkStale() => _stale = true;
 
+    /// <summary>
+    /// A static collider came or went: only the cells under it are surveyed again (the whole grid when it reaches
+    /// past the grid). Bodies, triggers and agents' colliders change nothing.
+    /// </summary>
+    internal void OnColliderChanged(Collider c, bool added)
+    {
+        if (_stale) return;
+        // A new collider's shape fields are often set just after it is added: measure it when the grid is next used.
+        if (added) _pending.Add(c);
+        else if (CountsAsStatic(c)) MarkDirty(c.WorldBounds);
+    }
+
+    private void MarkDirty(Bounds bounds)
+    {
+        var box = bounds.Expanded(AgentRadius + _cell);
+        if (_empty || box.Min.X < _origin.X || box.Min.Z < _origin.Z
+            || box.Max.X > _origin.X + _width * _cell || box.Max.Z > _origin.Z + _depth * _cell)
+        {
+            _stale = true;
+            return;
+        }
+        _dirty = _hasDirty ? _dirty.Union(box) : box;
+        _hasDirty = true;
+    }
+
+    private static bool CountsAsStatic(Collider c) =>
+        !c.isTrigger && c.Body is null && c is not CharacterController && c.GetComponentInParent<NavMeshAgent>() is null
+        && c.GetComponentInParent<CharacterController>() is null;
+
     /// <summary>Rebuilds the grid from the current static colliders.</summary>
     public void Rebuild()
     {
         _stale = false;
+        _pending.Clear();
         _physics.SyncAll();
         var colliders = _physics.Colliders;
         _static = new bool[colliders.Count];
         var any = false;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        _hasDirty = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.isTrigger || c.Body is not null || c is CharacterController || c.GetComponentInParent<NavMeshAgent>() is not null
-                || c.GetComponentInParent<CharacterController>() is not null) continue;
+            if (!CountsAsStatic(c)) continue;
             _static[i] = true;
             any = true;
             min = Vector3.Min(min, c.WorldBounds.Min);
@@ -85,16 +121,23 @@ public sealed class NavigationGrid
         _closedStamp = new int[count];
         _stamp = 0;
 
+        _top = max.Y + 1f;
+        _drop = max.Y - min.Y + 2f;
+        Survey(0, 0, _width - 1, _depth - 1);
+    }
+
+    private void Survey(int x0, int z0, int x1, int z1)
+    {
         var cosSlope = MathF.Cos(MaxSlope * Mathf.Deg2Rad);
-        var top = max.Y + 1f;
-        var drop = max.Y - min.Y + 2f;
-        var hits = new RaycastHit[32];
-        for (var z = 0; z < _depth; z++)
-        for (var x = 0; x < _width; x++)
+        var hits = _surveyHits;
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
         {
             var index = z * _width + x;
             var center = CellCenter(x, z);
-            var hitCount = _physics.RaycastAll(new Vector3(center.X, top, center.Z), Vectors.Down, hits, drop, PhysicsLayers.AllLayers);
+            _walkable[index] = false;
+            _height[index] = 0f;
+            var hitCount = _physics.RaycastAll(new Vector3(center.X, _top, center.Z), Vectors.Down, hits, _drop, PhysicsLayers.AllLayers);
             for (var h = 0; h < hitCount; h++)
             {
                 var hit = hits[h];
@@ -104,6 +147,18 @@ public sealed class NavigationGrid
                 break;
             }
         }
+    }
+
+    private void SurveyDirty()
+    {
+        _hasDirty = false;
+        _physics.SyncAll();
+        var colliders = _physics.Colliders;
+        if (_static.Length != colliders.Count) _static = new bool[colliders.Count];
+        for (var i = 0; i < colliders.Count; i++) _static[i] = CountsAsStatic(colliders[i]);
+        if (!CellOf(_dirty.Min, out var x0, out var z0)) (x0, z0) = (Math.Max(x0, 0), Math.Max(z0, 0));
+        if (!CellOf(_dirty.Max, out var x1, out var z1)) (x1, z1) = (Math.Min(x1, _width - 1), Math.Min(z1, _depth - 1));
+        Survey(x0, z0, x1, z1);
     }
 
     private bool IsStatic(Collider c) => c.Id >= 0 && c.Id < _static.Length && _static[c.Id];
@@ -124,7 +179,15 @@ public sealed class NavigationGrid
 
     private void EnsureBuilt()
     {
+        if (!_stale && _pending.Count > 0)
+        {
+            _physics.SyncAll();
+            foreach (var c in _pending)
+                if (c.Owner is not null && CountsAsStatic(c)) MarkDirty(c.WorldBounds);
+            _pending.Clear();
+        }
         if (_stale) Rebuild();
+        else if (_hasDirty) SurveyDirty();
     }
 
     private Vector3 CellCenter(int x, int z) => _origin + new Vector3((x + 0.5f) * _cell, 0f, (z + 0.5f) * _cell);

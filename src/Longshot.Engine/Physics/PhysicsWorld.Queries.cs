@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.Physics;
 
@@ -9,6 +10,8 @@ public sealed partial class PhysicsWorld
     private readonly Collider[] _singleCollider = new Collider[1];
     private readonly RaycastHit[] _singleHit = new RaycastHit[1];
     private readonly int[] _rayStack = new int[StackDepth];
+    private RaycastHit[] _allHits = new RaycastHit[32];
+    private Collider[] _allOverlaps = new Collider[32];
 
     /// <summary>Longest ray the queries follow; longer (or infinite) casts are cut here.</summary>
     public const float MaxRayDistance = 100_000f;
@@ -27,6 +30,15 @@ public sealed partial class PhysicsWorld
         _singleHit[0] = default;
         return true;
     }
+
+    /// <summary>The nearest hit along a ray, such as a camera's viewport ray.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    public int RaycastAll(Ray ray, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = PhysicsLayers.DefaultRaycastLayers) =>
+        RaycastAll(ray.Origin, ray.Direction, results, maxDistance, layerMask);
 
     /// <summary>
     /// Every collider the ray hits, one hit each, nearest first, written into <paramref name="results"/>; returns how
@@ -48,9 +60,14 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.DefaultRaycastLayers)
     {
-        var buffer = new RaycastHit[Math.Max(16, _colliders.Count)];
-        var count = RaycastAll(origin, direction, buffer.AsSpan(), maxDistance, layerMask);
-        return buffer[..count];
+        // Cast into a reused buffer, doubling it until the hits fit, so only the exact-size result is allocated.
+        int count;
+        while ((count = RaycastAll(origin, direction, _allHits.AsSpan(), maxDistance, layerMask)) == _allHits.Length
+            && _allHits.Length < _colliders.Count)
+            _allHits = new RaycastHit[_allHits.Length * 2];
+        var result = count == 0 ? [] : _allHits[..count];
+        Array.Clear(_allHits, 0, count);
+        return result;
     }
 
     /// <summary>The colliders on the masked layers that overlap a sphere, written into results; returns how many.</summary>
@@ -66,9 +83,13 @@ public sealed partial class PhysicsWorld
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = PhysicsLayers.AllLayers)
     {
-        var buffer = new Collider[Math.Max(16, _colliders.Count)];
-        var count = OverlapSphere(center, radius, buffer.AsSpan(), layerMask);
-        return buffer[..count];
+        int count;
+        while ((count = OverlapSphere(center, radius, _allOverlaps.AsSpan(), layerMask)) == _allOverlaps.Length
+            && _allOverlaps.Length < _colliders.Count)
+            _allOverlaps = new Collider[_allOverlaps.Length * 2];
+        var result = count == 0 ? [] : _allOverlaps[..count];
+        Array.Clear(_allOverlaps, 0, count);
+        return result;
     }
 
     /// <summary>Whether any solid collider on the masked layers overlaps the sphere.</summary>

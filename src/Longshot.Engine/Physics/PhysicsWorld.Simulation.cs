@@ -13,8 +13,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Contact> _contacts = [];
     private readonly List<Collider> _bodyCandidates = [];
-    private readonly HashSet<long> _touching = [];
-    private readonly HashSet<long> _touchingBefore = [];
+    private readonly Dictionary<long, (Collider A, Collider B)> _touching = [];
+    private readonly Dictionary<long, (Collider A, Collider B)> _touchingBefore = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<Collider> _shapeScratch = [];
     private readonly RaycastHit[] _sweepHits = new RaycastHit[16];
@@ -139,7 +139,7 @@ public sealed partial class PhysicsWorld
         {
             if (contact.Separation > TouchDistance && contact.NormalImpulse <= 0f) continue;
             var key = PairKey(contact.Own, contact.OtherCollider);
-            if (!_touching.Add(key) || _touchingBefore.Contains(key)) continue;
+            if (!_touching.TryAdd(key, (contact.Own, contact.OtherCollider)) || _touchingBefore.ContainsKey(key)) continue;
             var relative = contact.InitialRelativeVelocity;
             QueueCollision(contact.Own, contact.Body, new Collision
             {
@@ -150,25 +150,13 @@ public sealed partial class PhysicsWorld
                 Collider = contact.Own, ContactPoint = contact.Point, ContactNormal = -contact.Normal, RelativeVelocity = relative,
             });
         }
-        // A sleeping pair keeps touching without contacts being made.
-        foreach (var key in _touchingBefore)
-            if (!_touching.Contains(key) && IsRestingPair(key)) _touching.Add(key);
+        // A sleeping body keeps touching what it rests on without contacts being made.
+        foreach (var (key, pair) in _touchingBefore)
+            if (!_touching.ContainsKey(key) && (pair.A.Body is { Sleeping: true } || pair.B.Body is { Sleeping: true })
+                && pair.A.Owner == this && pair.B.Owner == this)
+                _touching.Add(key, pair);
         _touchingBefore.Clear();
-        foreach (var key in _touching) _touchingBefore.Add(key);
-    }
-
-    private bool IsRestingPair(long key)
-    {
-        foreach (var body in _bodies)
-        {
-            if (!body.Sleeping) continue;
-            foreach (var c in body.Shapes)
-            {
-                var serial = c.Serial;
-                if (serial != 0 && ((key >> 32) == serial || (key & 0xffffffffL) == serial)) return true;
-            }
-        }
-        return false;
+        foreach (var (key, pair) in _touching) _touchingBefore.Add(key, pair);
     }
 
     private void QueueCollision(Collider collider, Rigidbody? body, Collision collision)

@@ -94,12 +94,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         // Shape fields are usually set right after the component is added; re-read them for the next frames.
         collider.FreshFrames = 2;
         _registeredSinceSync = true;
-        _navigation?.MarkStale();
+        _navigation?.OnColliderChanged(collider, added: true);
     }
 
     internal void Unregister(Collider collider)
     {
         if (collider.Owner != this) return;
+        _navigation?.OnColliderChanged(collider, added: false);
+        WakeBodiesTouching(collider);
         _tree.Remove(collider.TreeLeaf);
         var last = _colliders[^1];
         _colliders[collider.Id] = last;
@@ -109,7 +111,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.Id = -1;
         collider.TreeLeaf = -1;
         collider.Body = null;
-        _navigation?.MarkStale();
+    }
+
+    /// <summary>A sleeping body resting on a collider that goes away must fall.</summary>
+    private void WakeBodiesTouching(Collider collider)
+    {
+        var around = collider.WorldBounds.Expanded(0.05f);
+        foreach (var body in _bodies)
+        {
+            if (!body.Sleeping) continue;
+            foreach (var shape in body.Shapes)
+            {
+                if (shape == collider || !shape.WorldBounds.Intersects(around)) continue;
+                body.WakeUp();
+                break;
+            }
+        }
     }
 
     internal void Register(Rigidbody body)

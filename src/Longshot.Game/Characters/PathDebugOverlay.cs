@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Game.Characters;
 
@@ -17,10 +18,12 @@ public sealed class PathDebugOverlay : Component
     public Color lineColor = new(1f, 0f, 0f, 1f);
     public Color pointColor = new(0f, 1f, 1f, 0.3f);
     public float pointRadius = 0.25f;
+    public float lineWidth = 0.15f;
 
     private readonly List<(Vector3 From, Vector3 To)> _segments = [];
     private readonly List<Vector3> _points = [];
     private readonly List<float> _tangentLengths = [];
+    private readonly List<GameObject> _lineObjects = [];
     private bool _visible;
 
     public bool Visible
@@ -61,6 +64,23 @@ public sealed class PathDebugOverlay : Component
             CollectTangentLengths(path, followers);
             foreach (var tangentLength in _tangentLengths) AddCurve(path, tangentLength);
         }
+        ShowLines();
+    }
+
+    // The renderer draws the segments as ordinary line components under the overlay's object.
+    private void ShowLines()
+    {
+        foreach (var (from, to) in _segments)
+        {
+            var go = World.CreateObject("PathLine", Transform);
+            var line = go.AddComponent<LineRenderer>();
+            line.UseWorldSpace = true;
+            line.SetPosition(0, from);
+            line.SetPosition(1, to);
+            line.Width = lineWidth;
+            line.Color = lineColor;
+            _lineObjects.Add(go);
+        }
     }
 
     private void CollectTangentLengths(AIWayPoints path, BezierMover[] followers)
@@ -91,5 +111,8 @@ public sealed class PathDebugOverlay : Component
     {
         _segments.Clear();
         _points.Clear();
+        foreach (var go in _lineObjects)
+            if (go.IsAlive) World.Destroy(go);
+        _lineObjects.Clear();
     }
 }

@@ -95,4 +95,24 @@ public class NavMeshAgentTests
         Assert.False(grid.SamplePosition(new Vector3(2, 0, 0), 0.3f, out _));
         Assert.False(grid.SamplePosition(new Vector3(100, 0, 0), 5f, out _));
     }
+
+    [Fact]
+    public void GridFollowsStaticCollidersThatComeAndGo()
+    {
+        var world = NewWorld();
+        Ground(world, 40f);
+        var grid = world.Physics.Navigation;
+        Assert.True(grid.IsClearLine(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
+        var wall = Box(world, "Wall", new Vector3(0, 1, 0), new Vector3(10, 2, 1));
+        Assert.False(grid.IsClearLine(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
+        var corners = new List<Vector3>();
+        Assert.True(grid.FindPath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), corners));
+        Assert.Contains(corners, c => MathF.Abs(c.X) > 5f);
+        // Bodies never block the grid.
+        var crate = Box(world, "Crate", new Vector3(10, 0.5f, 0), Vector3.One);
+        crate.GameObject.AddComponent<Rigidbody>();
+        Assert.True(grid.IsClearLine(new Vector3(10, 0, -5), new Vector3(10, 0, 5)));
+        world.DestroyImmediate(wall.GameObject);
+        Assert.True(grid.IsClearLine(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
+    }
 }

@@ -238,4 +238,16 @@ public class RaycastTests
         Assert.False(physics.GetIgnoreLayerCollision(8, 9));
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerCollision(32, 0));
     }
+
+    [Fact]
+    public void AllocatingRaycastAllReturnsEveryHitBeyondItsFirstBuffer()
+    {
+        var world = NewWorld();
+        for (var i = 0; i < 100; i++) Box(world, "B" + i, new Vector3(0, 0, 3 + i * 2), Vector3.One);
+        var hits = world.Physics.RaycastAll(Vector3.Zero, Vectors.Forward, 1000f);
+        Assert.Equal(100, hits.Length);
+        Assert.Equal("B0", hits[0].Collider.Name);
+        Assert.Equal("B99", hits[^1].Collider.Name);
+        Assert.Empty(world.Physics.RaycastAll(Vector3.Zero, Vectors.Back, 1000f));
+    }
 }

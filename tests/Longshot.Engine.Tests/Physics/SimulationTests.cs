@@ -203,4 +203,19 @@ public class SimulationTests
         Assert.InRange(lower.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 0.93f, 1.05f);
     }
+
+    [Fact]
+    public void SleepingBodyFallsWhenItsSupportGoes()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var shelf = Box(world, "Shelf", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 4));
+        var crate = Box(world, "Crate", new Vector3(0, 2.6f, 0), Vector3.One);
+        var body = crate.GameObject.AddComponent<Rigidbody>();
+        Run(world, 128);
+        Assert.True(body.IsSleeping);
+        world.DestroyImmediate(shelf.GameObject);
+        Run(world, 128);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+    }
 }

@@ -31,6 +31,24 @@ public class PathDebugOverlayTests
     }
 
     [Fact]
+    public void Shown_segments_are_drawn_as_world_space_lines_that_go_away_when_hidden()
+    {
+        var scene = new PathScene(PathScene.Square);
+        var overlay = PathDebugOverlay.FindOrCreate(scene.World);
+        overlay.Toggle();
+
+        var lines = overlay.GetComponentsInChildren<Longshot.Engine.Rendering.LineRenderer>();
+        Assert.Equal(overlay.Segments.Count, lines.Length);
+        Assert.All(lines, l => Assert.True(l.UseWorldSpace));
+        Assert.Equal(overlay.Segments[3].From, lines[3].GetWorldPosition(0));
+        Assert.Equal(overlay.Segments[3].To, lines[3].GetWorldPosition(1));
+
+        overlay.Toggle();
+        scene.World.Step(1f / 64f);
+        Assert.Empty(overlay.GetComponentsInChildren<Longshot.Engine.Rendering.LineRenderer>());
+    }
+
+    [Fact]
     public void Hiding_empties_the_lists_and_showing_again_picks_up_moved_points()
     {
         var scene = new PathScene(PathScene.Square);

@@ -11,6 +11,7 @@ uniform mat4 mvp;
 
 // 0: lit and fogged, 1: plain colour, 2: the sky dome.
 uniform int shadingMode;
+uniform int worldSpace;
 uniform vec3 viewPosition;
 
 uniform vec3 lightDirection;   // the way the sun's light travels
@@ -40,7 +41,7 @@ vec3 skyColor(vec3 direction)
 
 void main()
 {
-    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    vec4 world = worldSpace != 0 ? vec4(vertexPosition, 1.0) : instanceTransform * vec4(vertexPosition, 1.0);
     fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord;
     gl_Position = mvp * world;
@@ -56,11 +57,16 @@ void main()
         return;
     }
 
-    // For rotation times scale, M * S^-2 is the inverse transpose: dividing by the squared axis lengths keeps
-    // normals true on stretched shapes without inverting a matrix per vertex.
-    mat3 m = mat3(instanceTransform);
-    vec3 axisLengthSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-    vec3 n = normalize(m * (vertexNormal / max(axisLengthSquared, vec3(1e-8))));
+    // Merged meshes arrive in world space already (worldSpace = 1). Otherwise, for rotation times scale,
+    // M * S^-2 is the inverse transpose: dividing by the squared axis lengths keeps normals true on stretched
+    // shapes without inverting a matrix per vertex.
+    vec3 n = vertexNormal;
+    if (worldSpace == 0)
+    {
+        mat3 m = mat3(instanceTransform);
+        vec3 axisLengthSquared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+        n = normalize(m * (vertexNormal / max(axisLengthSquared, vec3(1e-8))));
+    }
 
     // Sky light from above, bounce from below: faces that the sun misses still read apart.
     vec3 light = ambientColor * (0.8 + 0.2 * n.y);
