@@ -66,18 +66,6 @@ public sealed class FPSInputControllerMobile : Component
         _scopeLevelAtStart = InputMode.scopeLevelAtStart;
     }
 
-    // On the first frame, once the rifles' own starts have put their scopes down; the slider's value goes to the
-    // middle of the level's band, so the level holds while the slider decides it.
-    private void RaiseScopeAtStart(Gun gun)
-    {
-        if (_scopeLevelAtStart is >= 0 and < SliderLevels)
-        {
-            gun.zoomed = true;
-            if (zoomSlider.Alive()) zoomSlider.Value = (_scopeLevelAtStart + 0.5f) / SliderLevels;
-        }
-        _scopeLevelAtStart = -1;
-    }
-
     protected override void Update()
     {
         var gun = Rifle;
@@ -125,6 +113,18 @@ public sealed class FPSInputControllerMobile : Component
             if (gunObject.Alive()) return gunObject.GetComponent<Gun>();
             return weaponHolder.Alive() && weaponHolder.currentGun.Alive() ? weaponHolder.currentGun : null;
         }
+    }
+
+    // On the first frame, once the rifles' own starts have put their scopes down; the slider's value goes to the
+    // middle of the level's band, so the level holds while the slider decides it.
+    private void RaiseScopeAtStart(Gun gun)
+    {
+        if (_scopeLevelAtStart is >= 0 and < SliderLevels)
+        {
+            gun.zoomed = true;
+            if (zoomSlider.Alive()) zoomSlider.Value = (_scopeLevelAtStart + 0.5f) / SliderLevels;
+        }
+        _scopeLevelAtStart = -1;
     }
 
     private void SetSliderShown(bool shown)

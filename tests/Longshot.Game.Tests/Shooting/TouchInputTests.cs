@@ -222,4 +222,17 @@ public class TouchInputTests
         // 64 reference pixels at sensitivity 1 are 64 × 90 / 640 degrees.
         Assert.Equal(9f, rig.Rig.Controller.rotationX, 0.001f);
     }
+
+    [Fact]
+    public void The_debug_scope_level_raises_the_scope_on_the_first_frame_and_the_slider_keeps_that_level()
+    {
+        var rig = new InputRig();
+        InputMode.scopeLevelAtStart = 3;
+
+        rig.Step(120);
+
+        Assert.True(rig.Gun.zoomed);
+        Assert.Equal(3, rig.Gun.zoomLevel);
+        Assert.Equal(rig.Gun.zoomFovs[3], rig.Rig.ViewCamera.FieldOfView, 0.05f);
+    }
 }
