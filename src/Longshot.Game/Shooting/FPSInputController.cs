@@ -29,6 +29,12 @@ public sealed class FPSInputController : Component
     /// <summary>The scope's mask beside the scope picture, shown while the equipped rifle is scoped, as the touch input does.</summary>
     public GameObject? scopeOverlay;
 
+    /// <summary>
+    /// On-screen buttons only the touch scheme needs (the next-rifle button: Q does it here); hidden at start, since a
+    /// locked cursor still clicks wherever its hidden pointer has wandered.
+    /// </summary>
+    public GameObject? touchOnlyControls;
+
     protected override void Awake()
     {
         controller = GetComponent<FPSController>();
@@ -43,6 +49,7 @@ public sealed class FPSInputController : Component
             return;
         }
         Time.TargetFrameRate = TargetFrameRate;
+        if (touchOnlyControls.Alive()) touchOnlyControls.SetActive(false);
         CursorLockRules.For(World);
         CursorLock.SetCursorLocked(true);
     }

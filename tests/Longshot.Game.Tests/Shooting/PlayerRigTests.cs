@@ -175,5 +175,6 @@ public class PlayerRigTests
         Assert.True(keys.Enabled);
         Assert.True(CursorLock.cursorLocked);
         Assert.Equal(1, range.Holder.currentIndex);
+        Assert.False(range.Rig.Transform.Find("Hud/NextRifle")!.GameObject.ActiveSelf);
     }
 }
