@@ -29,6 +29,8 @@ public sealed partial class GameWorld
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly List<DestroyTimer> _destroyTimers = [];
     private readonly List<EngineSystem> _systems = [];
+    // Frame phases walk this copy, so a system first asked for inside a phase cannot upset the walk.
+    private EngineSystem[] _systemPhases = [];
     private readonly List<GameObject> _subtreeScratch = [];
     private int _batchDepth;
     private int _creationCounter;
@@ -70,6 +72,7 @@ public sealed partial class GameWorld
         system.World = this;
         var index = _systems.FindLastIndex(s => s.Order <= system.Order);
         _systems.Insert(index + 1, system);
+        _systemPhases = [.. _systems];
         return system;
     }
 
@@ -442,7 +445,7 @@ public sealed partial class GameWorld
         Calls.Clear();
         Routines.Clear();
         Compact();
-        foreach (var s in _systems) s.OnSceneUnloaded();
+        foreach (var s in _systemPhases) s.OnSceneUnloaded();
     }
 
     // ---- The frame ----
@@ -463,22 +466,22 @@ public sealed partial class GameWorld
         time.GameSeconds += time.FrameDeltaTime;
         time.FrameCount++;
 
-        foreach (var s in _systems) s.OnFrameBegin();
+        foreach (var s in _systemPhases) s.OnFrameBegin();
         RunPendingStarts();
         RunPhysicsSteps();
         RunHooks(_updateList, s_update, nameof(Component.Update));
         Calls.RunDue();
         Routines.RunFramePhase();
-        foreach (var s in _systems) s.OnAfterUpdate();
-        foreach (var s in _systems) s.OnAnimate(time.FrameDeltaTime);
+        foreach (var s in _systemPhases) s.OnAfterUpdate();
+        foreach (var s in _systemPhases) s.OnAnimate(time.FrameDeltaTime);
         RunHooks(_lateUpdateList, s_lateUpdate, nameof(Component.LateUpdate));
-        foreach (var s in _systems) s.OnAfterLateUpdate();
-        foreach (var s in _systems) s.OnGuiBegin();
+        foreach (var s in _systemPhases) s.OnAfterLateUpdate();
+        foreach (var s in _systemPhases) s.OnGuiBegin();
         RunHooks(_guiList, s_gui, nameof(Component.OnGUI));
-        foreach (var s in _systems) s.OnGuiEnd();
+        foreach (var s in _systemPhases) s.OnGuiEnd();
         Routines.RunEndOfFramePhase();
         ProcessDestruction();
-        foreach (var s in _systems) s.OnFrameEnd();
+        foreach (var s in _systemPhases) s.OnFrameEnd();
     }
 
     private void RunPhysicsSteps()
@@ -501,7 +504,7 @@ public sealed partial class GameWorld
             try
             {
                 RunHooks(_fixedUpdateList, s_fixedUpdate, nameof(Component.FixedUpdate));
-                foreach (var s in _systems) s.OnPhysicsStep(step);
+                foreach (var s in _systemPhases) s.OnPhysicsStep(step);
             }
             finally
             {

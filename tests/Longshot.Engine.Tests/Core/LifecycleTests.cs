@@ -129,6 +129,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_system_first_asked_for_inside_a_phase_joins_from_the_next_phase()
+    {
+        var (world, journal) = TestWorlds.WithJournal();
+        world.AddSystem(new AddsASystemWhileStepping(journal));
+        world.Step(TestWorlds.Frame);
+        world.Step(TestWorlds.Frame);
+        Assert.Single(journal, "added");
+        Assert.Equal("after-update", journal[1]);
+        Assert.Equal(1, journal.Count(e => e == "simulate"));
+    }
+
+    private sealed class AddsASystemWhileStepping(List<string> journal) : EngineSystem
+    {
+        protected internal override void OnPhysicsStep(float step) =>
+            World.GetOrAddSystem(() =>
+            {
+                journal.Add("added");
+                return new JournalSystem(journal);
+            });
+    }
+
+    [Fact]
     public void Inside_a_physics_step_delta_time_is_the_step()
     {
         var world = new GameWorld();
