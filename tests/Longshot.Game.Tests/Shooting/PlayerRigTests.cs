@@ -24,7 +24,7 @@ public class PlayerRigTests
             World = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 });
             World.Input.Source = Script;
             Assert.True(World.Scenes.TryLoadNow(21, out var error), error);
-            Rig = World.Find("RangeRig/Player") ?? throw new InvalidOperationException("The Range has no player rig.");
+            Rig = World.Find("Player") ?? throw new InvalidOperationException("The Range has no player rig.");
             Holder = Rig.GetComponent<GunHanddle>()!;
         }
 
@@ -94,6 +94,9 @@ public class PlayerRigTests
         // The roof deck's top is at 28.2; the capsule's centre sits half its height above it.
         Assert.InRange(range.Rig.Transform.Position.Y, 28.2f + 0.9f - 0.15f, 28.2f + 0.9f + 0.15f);
         Assert.True(range.World.Log.ErrorCount == 0, string.Join("; ", range.World.Log.Recent));
+        var roof = range.World.Find("RangeRooftop")!.GetComponentsInChildren<BoxCollider>();
+        Assert.Equal(5, roof.Length);
+        Assert.All(roof, c => Assert.Equal("scene", c.Tag));
     }
 
     [Fact]
@@ -140,6 +143,10 @@ public class PlayerRigTests
         range.Step();
         Assert.NotEqual(before, range.Gun.shotTime);
         Assert.True(Gun.shotFired);
+        // The bullet starts at the view camera, the world point of the screen centre at depth 0.
+        var bullet = range.World.FindObjectOfType<AS_Bullet>();
+        Assert.NotNull(bullet);
+        Assert.True(Vector3.Distance(view.Transform.Position, bullet.Transform.Position) < 2f);
     }
 
     [Fact]
@@ -147,7 +154,7 @@ public class PlayerRigTests
     {
         var range = new Range();
         range.Step(60);
-        var button = range.World.Find("RangeRig/Player/Hud/NextRifle")!.GetComponent<RectTransform>()!;
+        var button = range.World.Find("Player/Hud/NextRifle")!.GetComponent<RectTransform>()!;
 
         var order = new List<int>();
         for (var i = 0; i < 4; i++)
