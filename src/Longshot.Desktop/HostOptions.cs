@@ -55,7 +55,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
-                "--scope" => options with { Scope = Number() },
+                "--scope" => options with { Scope = Number() is <= 4 and var level ? level : throw new ArgumentException("--scope takes a zoom level from 0 to 4.") },
                 "--controls" => options with
                 {
                     Controls = Value() switch
