@@ -23,20 +23,20 @@ internal sealed partial class DesktopHost
         _guiPainter = new GuiPainter(_textLayout, _uiTextures);
     }
 
+    /// <summary>
+    /// The canvases, then the on-screen touch controls over them: the scope's mask must not hide the thumbs' buttons,
+    /// and scenes hide the controls while a panel is open.
+    /// </summary>
     partial void DrawRetainedUi(GameWorld world)
     {
         EnsureUiPainters();
         _uiPainter!.Draw(world);
+        _touchPainter!.Draw(world);
     }
 
-    /// <summary>
-    /// The immediate GUI, then the on-screen touch controls over everything: the scope's mask (GUI and canvas) must
-    /// not hide the thumbs' buttons, and scenes hide the controls while a panel is open.
-    /// </summary>
     partial void DrawImmediateGui(GameWorld world)
     {
         EnsureUiPainters();
         _guiPainter!.Draw(world);
-        _touchPainter!.Draw(world);
     }
 }

@@ -11,7 +11,7 @@ namespace Longshot.Desktop;
 /// The window: owns the Raylib loop, feeds real time and input to the world and draws it.
 /// The partial methods below are filled in by the files that own each layer (audio, input, UI, GUI, adverts).
 /// A frame: window keys, screen size, input, the world's step, then drawing back to front: the 3-D scene,
-/// retained UI, immediate GUI, advert overlay.
+/// immediate GUI, retained UI (with the touch controls over it), advert overlay.
 /// </summary>
 internal sealed partial class DesktopHost
 {
@@ -86,7 +86,7 @@ internal sealed partial class DesktopHost
             // The loader has already logged why a scene cannot be entered.
             if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
             clock.Restart();
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {
                 HandleWindowKeys();
                 FollowWindowState();
@@ -96,8 +96,9 @@ internal sealed partial class DesktopHost
 
                 Raylib.BeginDrawing();
                 _scene.Draw(_world);
-                DrawRetainedUi(_world);
+                // The immediate GUI (the rifle's scope and crosshair) sits under the HUD and the thumbs' controls.
                 DrawImmediateGui(_world);
+                DrawRetainedUi(_world);
                 DrawAdvertOverlay(_world);
                 frames++;
                 var last = _options.Frames > 0 && frames >= _options.Frames;

@@ -116,10 +116,11 @@ public sealed class FPSController : Component
         if (rotationX >= 360f || rotationX <= -360f) rotationX = 0f;
 
         var touch = Input.TouchControls;
-        // The key input's look axes and the scope sway turn the view too; like the pad they follow the time scale,
-        // so nothing turns while the game is paused.
-        rotationX += (touch.GetAxis(lookPad, lookAxisX) + lookInput.X * sensitivityX * lookScaleX + swayX * breathWeight) * timeScale;
-        rotationY += (touch.GetAxis(lookPad, lookAxisY) + lookInput.Y * sensitivityY * lookScaleY + swayY * breathWeight) * timeScale;
+        // The key input's look axes turn the view too, slowed by the rifle's scoped sensitivity, and like the pad
+        // they follow the time scale, so nothing turns while the game is paused. The sway is not added: summed
+        // every frame its noise would walk the view away without bound.
+        rotationX += (touch.GetAxis(lookPad, lookAxisX) + lookInput.X * sensitivityX * lookScaleX) * timeScale;
+        rotationY += (touch.GetAxis(lookPad, lookAxisY) + lookInput.Y * sensitivityY * lookScaleY) * timeScale;
 
         rotationX = Mathf.Clamp(WrapOnce(rotationX), minimumX, maximumX);
         rotationY = Mathf.Clamp(WrapOnce(rotationY), minimumY, maximumY);

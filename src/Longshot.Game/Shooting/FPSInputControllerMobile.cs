@@ -122,6 +122,8 @@ public sealed class FPSInputControllerMobile : Component
         if (_scopeLevelAtStart is >= 0 and < SliderLevels)
         {
             gun.zoomed = true;
+            // Shown before its value changes, so a listener on the bar sees it as the player would.
+            SetSliderShown(true);
             if (zoomSlider.Alive()) zoomSlider.Value = (_scopeLevelAtStart + 0.5f) / SliderLevels;
         }
         _scopeLevelAtStart = -1;

@@ -150,6 +150,28 @@ public class CharacterMotorTests
     }
 
     [Fact]
+    public void On_a_slope_too_steep_to_stand_on_the_character_slides_down_at_up_to_15()
+    {
+        var rig = new RifleRig();
+        var slope = rig.World.CreateObject("Slope");
+        slope.Transform.Rotation = Rotations.Euler(60f, 0f, 0f); // its top falls away toward +z, 15 degrees past the limit
+        slope.Transform.Position = new Vector3(0f, 20f, 0f);
+        slope.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(20f, 1f, 60f);
+        rig.Root.Transform.Position = new Vector3(0f, 24f, 0f);
+        var top = 0f;
+        var slid = false;
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Step();
+            var horizontal = new Vector3(rig.Motor.motion.velocity.X, 0f, rig.Motor.motion.velocity.Z).Length();
+            top = MathF.Max(top, horizontal);
+            slid |= rig.Motor.grounded && rig.Motor.TooSteep() && horizontal > 1f;
+        }
+        Assert.True(slid, "the character never slid");
+        Assert.True(top <= 15.01f, $"slid at {top}");
+    }
+
+    [Fact]
     public void Without_control_the_input_is_dropped()
     {
         var rig = new RifleRig();

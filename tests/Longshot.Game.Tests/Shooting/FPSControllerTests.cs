@@ -121,6 +121,39 @@ public class FPSControllerTests
         Assert.Equal(pitch, rig.Controller.rotationY, 4);
     }
 
+    [Fact]
+    public void Scoped_key_look_is_slowed_by_the_zoom_and_stops_with_time()
+    {
+        var rig = new RifleRig();
+        rig.Step();
+        rig.Gun.zoomed = true;
+        rig.Gun.zoomLevel = 3; // 5 degrees: a look scale of 5 × 0.016
+        rig.Step(2);
+        rig.Controller.lookInput = new Vector2(1f / 15f, 0f);
+        rig.Step();
+        Assert.Equal(0.08f, rig.Controller.rotationX, 4);
+
+        rig.World.Time.TimeScale = 0f;
+        rig.Step(10);
+        Assert.Equal(0.08f, rig.Controller.rotationX, 4);
+    }
+
+    [Fact]
+    public void The_scope_sway_moves_but_leaves_the_aim_where_it_is()
+    {
+        var rig = new RifleRig();
+        rig.Step();
+        rig.Gun.zoomed = true;
+        rig.StepSeconds(5f);
+        Assert.NotEqual(0f, rig.Controller.swayX);
+        Assert.Equal(0f, rig.Controller.rotationX);
+        Assert.Equal(0f, rig.Controller.rotationY);
+
+        rig.Gun.zoomed = false;
+        rig.Step(2);
+        Assert.Equal(0f, rig.Controller.swayX);
+    }
+
     [Theory]
     [InlineData(0.5f, 0f, 0f, 0.25f)]
     [InlineData(3f, 0f, 4f, 1f)]

@@ -146,6 +146,28 @@ public class GunTests
     }
 
     [Fact]
+    public void The_shell_flies_once_the_bolt_clip_passes_its_eject_time()
+    {
+        var rig = new RifleRig();
+        rig.Step(20);
+        rig.Holder.Shoot();
+        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 200, "the bolt cycle");
+        var bolt = rig.Gun.GetComponent<Engine.Animations.Animation>()!["Bolt"]!;
+        var times = new List<float> { bolt.NormalizedTime };
+        rig.RunUntil(() =>
+        {
+            if (ShellCounter.spawned > 0) return true;
+            times.Add(bolt.NormalizedTime);
+            return false;
+        }, 100, "the shell");
+        // The rifle reads the clip time the previous frame's animation reached: the shell flies in the first frame
+        // that sees it past the mark.
+        Assert.True(times[^1] > rig.Gun.shellEjectTime, $"the shell flew at {times[^1]}");
+        Assert.True(times[^2] <= rig.Gun.shellEjectTime, $"the shell waited until {times[^1]}");
+        Assert.True(rig.Gun.shellEjected);
+    }
+
+    [Fact]
     public void A_reload_unscopes_refills_and_plays_its_sounds()
     {
         var rig = new RifleRig();

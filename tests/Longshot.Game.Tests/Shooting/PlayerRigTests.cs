@@ -5,6 +5,7 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
+using Longshot.Game.Missions;
 using Longshot.Game.Shooting;
 
 namespace Longshot.Game.Tests.Shooting;
@@ -100,15 +101,18 @@ public class PlayerRigTests
     }
 
     [Fact]
-    public void The_touch_controls_show_half_a_second_after_the_range_starts()
+    public void In_the_range_the_rig_is_wired_to_the_mission_ui()
     {
         var range = new Range();
         range.Step();
-        Assert.False(range.World.Input.TouchControls.IsShown);
+        var touch = range.Rig.GetComponent<FPSInputControllerMobile>()!;
+        var missionUi = range.World.Find("MissionUI")!;
+        var rifle1 = range.Holder.guns[0].GameObject;
 
-        range.Step(40);
-
-        Assert.True(range.World.Input.TouchControls.IsShown);
+        Assert.Same(missionUi.Transform.Find("Canvas/Hud/Controls/ZoomBar")!.GameObject.GetComponent<Scrollbar>(), touch.zoomSlider);
+        Assert.Same(rifle1, missionUi.GetComponent<General>()!.gunObject);
+        Assert.Same(rifle1, missionUi.GetComponent<GuiScript>()!.gunObject);
+        Assert.Same(touch.scopeOverlay, missionUi.GetComponent<GuiScript>()!.scopeOverlay);
     }
 
     [Fact]

@@ -36,17 +36,17 @@ internal sealed class RifleRig
     // The capsule stands with its feet on the ground's top face at y = 0.
     private static readonly Vector3 StandingPosition = new(0f, 1f, 0f);
 
-    public RifleRig(int rifles = 1, Action<Gun>? configure = null)
+    public RifleRig(int rifles = 1, Action<Gun>? configure = null, GameWorld? world = null, Func<Transform, Gun>? makeRifle = null)
     {
+        World = world ?? new GameWorld(randomSeed: 1);
         GameStatics.Reset();
         SpawnCounter.spawned = 0;
         ShellCounter.spawned = 0;
         World.Time.FixedDeltaTime = Frame;
 
         var ground = World.CreateObject("Ground");
-        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
-        // Placed after sizing: the physics world takes a collider's shape when its transform changes.
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
 
         BulletTemplate = World.CreateTemplate("Bullet");
         BulletTemplate.AddComponent<SpawnCounter>();
@@ -77,13 +77,13 @@ internal sealed class RifleRig
 
         for (var i = 0; i < rifles; i++)
         {
-            var gun = BuildRifle(weapon.Transform, $"Rifle{i + 1}");
+            var gun = makeRifle is null ? BuildRifle(weapon.Transform, $"Rifle{i + 1}") : makeRifle(weapon.Transform);
             configure?.Invoke(gun);
             Guns.Add(gun);
         }
     }
 
-    public GameWorld World { get; } = new(randomSeed: 1);
+    public GameWorld World { get; }
 
     public GameObject Root { get; }
 

@@ -1,0 +1,215 @@
+using System.Reflection;
+using Longshot.Engine;
+using Longshot.Engine.Ui;
+using Longshot.Game.Characters;
+using Longshot.Game.Missions;
+
+namespace Longshot.Game.Tests.Missions;
+
+/// <summary>The Range played as a mission through its real content: the mission UI template and its buttons.</summary>
+public sealed class RangeMissionTests : IDisposable
+{
+    private const int Range = 21;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "longshot-range-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private GameWorld Start()
+    {
+        GameStatics.Reset();
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, DataDir = _dataDir, RandomSeed = 1 });
+        Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
+        Step(world);
+        return world;
+    }
+
+    private static void Step(GameWorld world, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) world.Step(MissionScene.FrameSeconds);
+    }
+
+    private static GameObject Ui(GameWorld world, string path) =>
+        GuiScript.instance!.GameObject.Transform.Find("Canvas/" + path)?.GameObject
+        ?? throw new InvalidOperationException("no UI object " + path);
+
+    private static void Click(GameWorld world, string path)
+    {
+        var button = Ui(world, path).GetComponent<Button>()!;
+        Assert.True(button.IsInteractable, path + " is not clickable now");
+        button.Click();
+    }
+
+    private static void KillTheTarget()
+    {
+        General.score += 10;
+        GuiScript.instance!.ComlpleteFuction();
+    }
+
+    [Fact]
+    public void Every_button_of_the_mission_ui_is_bound_to_a_handler_that_exists()
+    {
+        var world = Start();
+        var buttons = world.FindObjectsOfType<Button>(includeInactive: true);
+        Assert.True(buttons.Length >= 15);
+
+        foreach (var button in buttons)
+        {
+            Assert.NotEmpty(button.onClick);
+            foreach (var binding in button.onClick)
+            {
+                Assert.True(binding.target.Alive(), $"{button} has no target");
+                var found = binding.target.Components.Any(c => c.GetType().GetMethod(binding.method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null);
+                Assert.True(found, $"{button} is bound to {binding.method}, which nothing on {binding.target.Path} has");
+            }
+        }
+    }
+
+    [Fact]
+    public void Killing_the_target_completes_the_range_with_its_panel_and_pays_the_cash_earned()
+    {
+        var world = Start();
+        General.cashEarned = 100;
+        Assert.True(Ui(world, "Hud").ActiveSelf);
+
+        KillTheTarget();
+        for (var i = 0; i < 170; i++)
+        {
+            GuiScript.missionComplete = true;
+            Step(world);
+        }
+
+        Assert.True(Ui(world, "CompletePanel").ActiveSelf);
+        Assert.False(Ui(world, "Hud").ActiveSelf);
+        Assert.Equal("100", Ui(world, "CompletePanel/Card/BonusRow/BonusValue").GetComponent<Text>()!.text);
+        Assert.Equal(100, SettingsKeys.Cash.Read(world.Settings));
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_restart_button_of_the_complete_panel_plays_the_range_again_and_the_cash_survives_a_new_run()
+    {
+        var world = Start();
+        General.cashEarned = 100;
+        KillTheTarget();
+        Step(world, 170);
+
+        Click(world, "CompletePanel/Card/Restart");
+        Step(world, 2);
+
+        Assert.False(Ui(world, "CompletePanel").ActiveSelf);
+        Assert.True(Ui(world, "Hud").ActiveSelf);
+        Assert.Equal(0, General.score);
+        Assert.Equal(100, SettingsKeys.Cash.Read(world.Settings));
+        GameBootstrap.Shutdown(world);
+
+        var again = Start();
+        Assert.Equal(100, SettingsKeys.Cash.Read(again.Settings));
+    }
+
+    [Fact]
+    public void Pause_resume_and_main_menu_work_from_their_buttons()
+    {
+        var world = Start();
+
+        Click(world, "Hud/PauseButton");
+        Step(world);
+        Assert.True(Ui(world, "PausePanel").ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.False(world.Input.TouchControls.IsShown);
+
+        Click(world, "PausePanel/Card/Resume");
+        Step(world);
+        Assert.False(Ui(world, "PausePanel").ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(world.Input.TouchControls.IsShown);
+
+        Click(world, "Hud/PauseButton");
+        Step(world);
+        Click(world, "PausePanel/Card/MainMenu");
+        Step(world);
+        Assert.Equal(0, world.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Losing_all_health_shows_the_fail_panel()
+    {
+        var world = Start();
+        var health = world.FindObjectOfType<PlayerHealth>()!;
+
+        for (var i = 0; i < 20; i++) health.ApplyDamage(5);
+        Step(world, 14);
+
+        Assert.True(Ui(world, "FailPanel").ActiveSelf);
+        Assert.False(Ui(world, "CompletePanel").ActiveSelf);
+        KillTheTarget();
+        Step(world, 200);
+        Assert.False(Ui(world, "CompletePanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_touch_settings_panel_swaps_with_the_on_screen_controls()
+    {
+        var world = Start();
+
+        Click(world, "Hud/SettingsButton");
+        Step(world);
+        Assert.True(Ui(world, "TouchPanel").ActiveSelf);
+        Assert.False(Ui(world, "Hud/Controls").ActiveSelf);
+
+        Click(world, "TouchPanel/Card/Back");
+        Step(world);
+        Assert.False(Ui(world, "TouchPanel").ActiveSelf);
+        Assert.True(Ui(world, "Hud/Controls").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_range_finder_reads_three_times_the_distance_to_the_sentry()
+    {
+        var world = Start();
+        Step(world);
+
+        var display = world.FindObjectOfType<General>()!;
+        var expected = System.Numerics.Vector3.Distance(world.Find("Player")!.Transform.Position, world.Find("RangeTargets/Standing/Sentry")!.Transform.Position) * 3f;
+        Assert.Equal(GameNumbers.Whole(expected), display.distanceText!.text);
+    }
+
+    [Fact]
+    public void The_back_key_asks_to_quit_and_a_second_press_returns_to_play()
+    {
+        GameStatics.Reset();
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
+        var keys = new Longshot.Engine.Input.ScriptedInputSource();
+        world.Input.Source = keys;
+        Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
+        Step(world);
+
+        keys.Press(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        Assert.True(Ui(world, "QuitPanel").ActiveSelf);
+        Assert.Equal(0f, world.Time.TimeScale);
+
+        keys.Release(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        keys.Press(Longshot.Engine.Input.KeyCode.Escape);
+        Step(world);
+        Assert.False(Ui(world, "QuitPanel").ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_real_kill_of_the_sentry_completes_the_range_through_its_damage_component()
+    {
+        var world = Start();
+        var sentry = world.Find("RangeTargets/Standing/Sentry")!.GetComponent<Longshot.Game.Shooting.DamageManager>()!;
+
+        sentry.TakeHit(1000, System.Numerics.Vector3.Zero, 150f);
+        Step(world, 170);
+
+        Assert.Equal(10, General.score);
+        Assert.True(GuiScript.instance!.CompletionHandled);
+        Assert.True(Ui(world, "CompletePanel").ActiveSelf);
+    }
+}
