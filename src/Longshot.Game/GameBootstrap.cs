@@ -4,6 +4,7 @@ using Longshot.Engine.Audio;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
+using Longshot.Game.Shooting;
 
 namespace Longshot.Game;
 
@@ -53,6 +54,8 @@ public static class GameBootstrap
         _ = world.Rendering;
         _ = world.Ui;
         _ = world.GuiSystem;
+        // Read before any slow motion can shorten it, and given back at every scene load.
+        _ = BasePhysicsStep.Of(world);
     }
 
     /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>

@@ -1,0 +1,6 @@
+namespace Longshot.Game.Shooting;
+
+/// <summary>The impact freeze under the second name scenes list it by.</summary>
+public class AP_SlowHitPreset : AP_HitSlowPreset
+{
+}
