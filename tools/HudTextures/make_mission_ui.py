@@ -32,6 +32,8 @@ MUTED = "#9FB0C3FF"
 def pill(name, label, method, pos, size=(320,62), color=AMBER, textcolor="#14181FFF", component="", amin=(0.5,0), pivot=(0.5,0)):
     return o(name, [rt(amin, amin, pivot, pos, size), img("hud_pill", color), {"type": "Button", "onClick": [bind(method, component)]}],
              [o("Label", [stretch(), txt(label, 24, textcolor, "MiddleCenter")])])
+# Panels that need the mouse free it from a keyboard-and-mouse player's locked cursor.
+RELEASE_CURSOR = {"type": "CursorReleasePanel"}
 def dim(): return o("Dim", [stretch(), img("", "#05080CA6")])
 def card(texture, size, children):
     return o("Card", [rt((0.5,0.5),(0.5,0.5),(0.5,0.5),(0,0),size), img(texture, "#111B28F2")], children)
@@ -81,7 +83,7 @@ hud = o("Hud", [stretch()], [
     ]),
 ])
 
-pause = o("PausePanel", [stretch()], [dim(), card("panel_pause", (480,470), [
+pause = o("PausePanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_pause", (480,470), [
     o("Title", [rt((0.5,0),(0.5,0),(0.5,0),(0,30),(440,60)), txt("PAUSED", 46, AMBER, "MiddleCenter")]),
     pill("Resume", "RESUME", "ResumeButton", (0,118)),
     pill("Restart", "RESTART", "RestartButton", (0,196), color=GREY, textcolor="#FFFFFFFF"),
@@ -89,7 +91,7 @@ pause = o("PausePanel", [stretch()], [dim(), card("panel_pause", (480,470), [
     pill("Quit", "QUIT", "QuitButton", (0,352), color=GREY, textcolor="#FFFFFFFF"),
 ])], active=False)
 
-complete = o("CompletePanel", [stretch()], [dim(), card("panel_complete", (600,456), [
+complete = o("CompletePanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_complete", (600,456), [
     o("Stars", [rt((0.5,0),(0.5,0),(0.5,0),(0,22),(240,70))], [
         o("Left", [rt((0,0.5),(0,0.5),(0,0.5),(6,8),(58,58)), img("icon_star", AMBER)]),
         o("Middle", [rt((0.5,0.5),(0.5,0.5),(0.5,0.5),(0,-6),(76,76)), img("icon_star", AMBER)]),
@@ -111,7 +113,7 @@ complete = o("CompletePanel", [stretch()], [dim(), card("panel_complete", (600,4
     pill("MainMenu", "MENU", "MainMenuButton", (-190,360), size=(170,62), color=GREY, textcolor="#FFFFFFFF"),
 ])], active=False)
 
-fail = o("FailPanel", [stretch()], [dim(), card("panel_fail", (540,380), [
+fail = o("FailPanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_fail", (540,380), [
     o("Icon", [rt((0.5,0),(0.5,0),(0.5,0),(0,26),(72,72)), img("icon_cross", "#FF5A5FFF")]),
     o("Title", [rt((0.5,0),(0.5,0),(0.5,0),(0,110),(500,56)), txt("MISSION FAILED", 42, "#FF5A5FFF", "MiddleCenter")]),
     o("Hint", [rt((0.5,0),(0.5,0),(0.5,0),(0,172),(480,36)), txt("Steady your aim and try again.", 22, MUTED, "MiddleCenter")]),
@@ -119,13 +121,13 @@ fail = o("FailPanel", [stretch()], [dim(), card("panel_fail", (540,380), [
     pill("MainMenu", "MAIN MENU", "MainMenuButton", (120,260), size=(220,62), color=GREY, textcolor="#FFFFFFFF"),
 ])], active=False)
 
-quit_ = o("QuitPanel", [stretch()], [dim(), card("panel_quit", (460,250), [
+quit_ = o("QuitPanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_quit", (460,250), [
     o("Title", [rt((0.5,0),(0.5,0),(0.5,0),(0,34),(420,56)), txt("QUIT GAME?", 40, "#FFFFFFFF", "MiddleCenter")]),
     pill("Yes", "YES", "QuitYesButton", (-105,140), size=(180,62), color="#E5484DFF", textcolor="#FFFFFFFF"),
     pill("No", "NO", "QuitNoButton", (105,140), size=(180,62)),
 ])], active=False)
 
-touch = o("TouchPanel", [stretch()], [dim(), card("panel_touch", (520,330), [
+touch = o("TouchPanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_touch", (520,330), [
     o("Title", [rt((0.5,0),(0.5,0),(0.5,0),(0,24),(480,50)), txt("TOUCH SETTINGS", 34, AMBER, "MiddleCenter")]),
     o("SensPanel", [rt((0.5,0),(0.5,0),(0.5,0),(0,86),(460,80)), img("card_info", "#0A111ACC")], [
         o("Text", [rt((0.5,0.5),(0.5,0.5),(0.5,0.5),(0,0),(430,64)),
