@@ -23,12 +23,15 @@ internal sealed partial class DesktopHost
         _guiPainter = new GuiPainter(_textLayout, _uiTextures);
     }
 
-    /// <summary>The on-screen touch controls, then the canvases over them.</summary>
+    /// <summary>
+    /// The canvases, then the on-screen touch controls over them: the scope's mask must not hide the thumbs' buttons,
+    /// and scenes hide the controls while a panel is open.
+    /// </summary>
     partial void DrawRetainedUi(GameWorld world)
     {
         EnsureUiPainters();
-        _touchPainter!.Draw(world);
         _uiPainter!.Draw(world);
+        _touchPainter!.Draw(world);
     }
 
     partial void DrawImmediateGui(GameWorld world)

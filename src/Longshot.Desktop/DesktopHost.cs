@@ -11,7 +11,7 @@ namespace Longshot.Desktop;
 /// The window: owns the Raylib loop, feeds real time and input to the world and draws it.
 /// The partial methods below are filled in by the files that own each layer (audio, input, UI, GUI, adverts).
 /// A frame: window keys, screen size, input, the world's step, then drawing back to front: the 3-D scene,
-/// retained UI, immediate GUI, advert overlay.
+/// immediate GUI, retained UI (with the touch controls over it), advert overlay.
 /// </summary>
 internal sealed partial class DesktopHost
 {
@@ -52,6 +52,9 @@ internal sealed partial class DesktopHost
             return 1;
         }
         world.Rendering.Textures.ContentRoot = contentRoot;
+        // The rig's input components read these at their start: one of them switches itself off.
+        Game.Shooting.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
+        Game.Shooting.InputMode.scopeLevelAtStart = options.Scope ?? -1;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
@@ -93,8 +96,9 @@ internal sealed partial class DesktopHost
 
                 Raylib.BeginDrawing();
                 _scene.Draw(_world);
-                DrawRetainedUi(_world);
+                // The immediate GUI (the rifle's scope and crosshair) sits under the HUD and the thumbs' controls.
                 DrawImmediateGui(_world);
+                DrawRetainedUi(_world);
                 DrawAdvertOverlay(_world);
                 frames++;
                 var last = _options.Frames > 0 && frames >= _options.Frames;

@@ -12,7 +12,7 @@ public enum ControlScheme
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: Longshot [--scene N] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard]";
+        "usage: Longshot [--scene N] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL]";
 
     /// <summary>The build index to start in (0, the main menu, by default).</summary>
     public int Scene { get; init; }
@@ -29,6 +29,9 @@ public sealed record HostOptions
     public bool Headless { get; init; }
 
     public ControlScheme Controls { get; init; } = ControlScheme.Touch;
+
+    /// <summary>Debug: start the Range's rifle scoped at this zoom level (0-4), for screenshots of the scope.</summary>
+    public int? Scope { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -52,6 +55,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
+                "--scope" => options with { Scope = Number() is <= 4 and var level ? level : throw new ArgumentException("--scope takes a zoom level from 0 to 4.") },
                 "--controls" => options with
                 {
                     Controls = Value() switch

@@ -31,8 +31,11 @@ public sealed class ContentTests
         return data;
     }
 
-    private static GameWorld NewWorld() =>
-        GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 1 });
+    private static GameWorld NewWorld()
+    {
+        GameStatics.Reset();
+        return GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 1 });
+    }
 
     [Fact]
     public void The_build_list_covers_every_build_index_and_the_play_scene()

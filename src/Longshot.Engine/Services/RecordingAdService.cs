@@ -19,8 +19,6 @@ public sealed class RecordingAdService : IAdService
 
     public int BannerHideCount { get; private set; }
 
-    public void ClearRequests() => _requests.Clear();
-
     public void LoadBanner(string size, BannerPosition position) => _requests.Add($"LoadBanner {size} {position}");
 
     public void DisplayBanner()

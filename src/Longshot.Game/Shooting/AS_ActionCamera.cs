@@ -224,6 +224,8 @@ public class AS_ActionCamera : Component
     private void ActivateActionCamera()
     {
         actionActive = true;
+        // A shot in the very frame the scene starts comes before this camera's start hook took its camera.
+        if (!ownCamera.Alive()) ownCamera = GetComponent<Camera>();
         if (!ownCamera.Alive())
         {
             Log.Once(LogLevel.Warning, $"no-own-camera {InstanceId}", $"{this} has no camera of its own, so its actions leave the scene's view alone.");

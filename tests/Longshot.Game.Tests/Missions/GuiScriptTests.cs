@@ -452,16 +452,27 @@ public sealed class GuiScriptTests
     [Fact]
     public void The_start_hook_clears_the_flags_a_previous_visit_left()
     {
-        GameStatics.Reset();
+        // The restart loads the Range itself, whose mission UI brings a fresh controller.
+        var s = MissionScene.Enter(21);
         GuiScript.failPending = GuiScript.missionComplete = GuiScript.openLevelSelect = true;
         Level02Walk.missionLost = true;
         MainMenuScript.interstitialDue = true;
+        General.cashEarned = 500;
 
-        var s = MissionScene.Enter(5);
+        s.Gui.RestartButton();
+        s.Step(2);
 
         Assert.False(GuiScript.failPending || GuiScript.missionComplete || GuiScript.openLevelSelect);
         Assert.False(Level02Walk.missionLost);
         Assert.False(MainMenuScript.interstitialDue);
+        Assert.Equal(0, General.cashEarned);
+    }
+
+    [Fact]
+    public void The_controller_takes_the_build_index_of_its_scene()
+    {
+        var s = MissionScene.Enter(5);
+
         Assert.Equal(5, s.Gui.sceneIndex);
         Assert.Same(s.Gui, GuiScript.instance);
     }

@@ -212,4 +212,39 @@ public sealed class RangeMissionTests : IDisposable
         Assert.True(GuiScript.instance!.CompletionHandled);
         Assert.True(Ui(world, "CompletePanel").ActiveSelf);
     }
+
+    [Fact]
+    public void A_rifle_shot_at_the_sentry_plays_the_range_from_the_first_shot_to_the_complete_panel()
+    {
+        var world = Start();
+        General.cashEarned = 100;
+        var rifle = world.Find("Player/ViewCamera/WeaponCamera/Rifle1")!.GetComponent<Longshot.Game.Shooting.Gun>()!;
+        var look = world.FindObjectOfType<Longshot.Game.Shooting.FPSController>()!;
+        var head = world.Find("RangeTargets/Standing/Sentry")!.Transform.Find("Hips/Spine/Chest/Neck/Head")!.Position;
+        var camera = world.Find("Player/ViewCamera")!.Transform;
+        // Turn the view onto the head, held over for the bullet's drop over 150 units, the way a player's drag
+        // does: by the look angles, nudged until the camera's forward lies on the line.
+        for (var pass = 0; pass < 6; pass++)
+        {
+            var want = System.Numerics.Vector3.Normalize(head + new System.Numerics.Vector3(0f, 0.31f, 0f) - camera.Position);
+            var have = camera.Forward;
+            look.rotationX += (Heading(want) - Heading(have)) * 180f / MathF.PI;
+            look.rotationY += (Elevation(want) - Elevation(have)) * 180f / MathF.PI;
+            Step(world, 5);
+        }
+
+        rifle.Shoot();
+        Assert.True(Longshot.Game.Shooting.Gun.shotFired);
+        for (var i = 0; i < 600 && !Ui(world, "CompletePanel").ActiveSelf; i++) Step(world);
+
+        Assert.True(Ui(world, "CompletePanel").ActiveSelf, $"no complete panel: score {General.score}, scale {world.Time.TimeScale}, sentry dead {world.Find("RangeTargets/Standing/Sentry") is null}");
+        Assert.Equal(10, General.score);
+        Assert.False(Ui(world, "Hud").ActiveSelf);
+        Assert.False(rifle.zoomed);
+        Assert.Equal(100, SettingsKeys.Cash.Read(world.Settings));
+    }
+
+    private static float Heading(System.Numerics.Vector3 d) => MathF.Atan2(d.X, d.Z);
+
+    private static float Elevation(System.Numerics.Vector3 d) => MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
 }

@@ -108,6 +108,19 @@ public sealed class ActionCameraTests
     }
 
     [Fact]
+    public void An_action_before_the_camera_has_started_still_takes_the_view_over()
+    {
+        var scene = new ActionScene();
+
+        scene.Action.StartAction(5f);
+
+        Assert.True(scene.OwnCamera!.Enabled);
+        Assert.False(scene.PlayerCamera.Enabled);
+        scene.Action.EndAction();
+        Assert.True(scene.PlayerCamera.Enabled);
+    }
+
+    [Fact]
     public void Without_a_camera_of_its_own_an_action_takes_nothing_over()
     {
         var scene = Started(withOwnCamera: false);

@@ -106,4 +106,27 @@ public class RangeShotTests
         Assert.Single(world.AllObjects, o => o.Name == "DustPuff" && AtTheMiss(o));
         Assert.Single(world.AllObjects, o => o.Name == "BulletHole" && AtTheMiss(o));
     }
+
+    [Fact]
+    public void A_miss_on_a_building_wall_leaves_dust_and_a_mark_on_the_wall()
+    {
+        var world = LoadRange();
+        // A street-side wall far enough down the street that the line clears the roof's parapet.
+        var wall = world.FindObjectsOfType<Longshot.Engine.Physics.BoxCollider>()
+            .First(c => c.GameObject.Path.StartsWith("City/", StringComparison.Ordinal) && c.Transform.Position.X < 0 && c.Transform.Position.Z > 80);
+        var face = wall.Transform.Position + new Vector3(wall.Transform.LossyScale.X / 2f, 0, 0);
+        var eye = world.Find("Player/ViewCamera")!.Transform.Position;
+        var aim = face + Vector3.Normalize(face - eye) * 0.5f;
+
+        world.Physics.Raycast(eye, aim - eye, out var first, 500f);
+        Assert.True(first.Collider is not null && first.Collider == wall, $"the first thing on the line is {first.Collider?.GameObject.Path} at {first.Point}");
+        var shot = Fire(world, "bullet_straight", aim);
+        RunUntil(world, () => shot.finished, "the shot at the wall");
+
+        bool OnTheWall(GameObject o) =>
+            MathF.Abs(o.Transform.Position.X - face.X) < 0.6f && Vector3.Distance(o.Transform.Position, face) < 8f;
+        Assert.True(world.AllObjects.Any(o => o.Name == "DustPuff" && OnTheWall(o)),
+            string.Join("; ", world.AllObjects.Where(o => o.Name is "DustPuff" or "BulletHole" or "BloodPuff").Select(o => $"{o.Name} {o.Transform.Position}")) + $" face {face}");
+        Assert.Contains(world.AllObjects, o => o.Name == "BulletHole" && OnTheWall(o));
+    }
 }

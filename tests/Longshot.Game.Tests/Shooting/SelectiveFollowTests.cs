@@ -8,7 +8,12 @@ namespace Longshot.Game.Tests.Shooting;
 /// <summary>Real bullets fired at a hit receiver in scenes with and without the every-fifth-shot rule.</summary>
 public sealed class SelectiveFollowTests
 {
-    public SelectiveFollowTests() => GameStatics.Reset();
+    public SelectiveFollowTests()
+    {
+        GameStatics.Reset();
+        // The count of the run's bullets, as at process start, whatever tests ran before.
+        AS_Bullet.shotCounter = 1;
+    }
 
     private sealed class Range : IDisposable
     {
