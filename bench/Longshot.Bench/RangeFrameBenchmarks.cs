@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Longshot.Engine;
 using Longshot.Engine.Physics;
-using Longshot.Engine.Rendering;
 using Longshot.Game;
 using Longshot.Game.Shooting;
 
@@ -10,8 +9,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// The whole game frame in the Range (build index 21) as the player sees it: the scene loaded headless with every
-/// engine system, the player's rig standing on the roof with rifle_1, settled for 300 frames, then one 1/60 s frame
-/// in each state: idle, scoped, with a bullet in flight down the street, and with thirty shells lying on the roof.
+/// engine system, the scene's own rig on the roof, settled for 300 frames, then one 1/60 s frame in each state:
+/// idle, scoped, with a bullet in flight down the street, and with thirty shells lying on the roof.
 /// </summary>
 [MemoryDiagnoser]
 public class RangeFrameBenchmarks
@@ -98,30 +97,17 @@ public class RangeFrameBenchmarks
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = content, InMemorySettings = true, RandomSeed = 1 });
         if (!GameBootstrap.TryLoadFirstScene(_world, 21, out var error)) throw new InvalidOperationException(error);
 
-        // The Range draws its roof but gives it no collider; the rig needs one to stand on and shells to land on.
-        _world.Find("Rooftop/RoofDeck")!.AddComponent<BoxCollider>();
-        var player = _world.Find("Player")!;
-        player.Transform.Position = new Vector3(0f, 29.25f, 3.2f);
-        player.AddComponent<CharacterController>();
-        player.AddComponent<CharacterMotor>();
-        var controller = player.AddComponent<FPSController>();
-        _holder = player.AddComponent<GunHanddle>();
-        var view = _world.Find("Player/ViewCamera")!.GetComponent<Camera>()!;
-        _eye = view.Transform;
-        var weapon = _world.CreateObject("WeaponCamera", _eye).AddComponent<Camera>();
-        weapon.ClearMode = CameraClearMode.DepthOnly;
-        controller.viewCamera = view;
-        controller.weaponCamera = weapon;
-        _holder.viewCamera = view;
-        _world.Instantiate(_world.Scenes.GetTemplate("rifle_1"), weapon.Transform);
+        var player = _world.Find("Player") ?? throw new InvalidOperationException("the Range has no Player");
+        _holder = player.GetComponent<GunHanddle>() ?? throw new InvalidOperationException("the Range's Player has no GunHanddle");
+        _eye = _world.Find("Player/ViewCamera")!.Transform;
         for (var i = 0; i < SettleFrames; i++) _world.Step(Frame);
         if (_holder.currentGun is null) throw new InvalidOperationException("the rig took up no rifle");
     }
 
     private void Scope()
     {
-        _holder.currentGun!.zoomed = true;
-        _holder.currentGun.zoomLevel = 3;
+        // Through the holder as the scope button does; the HUD's zoom bar keeps the level it shows.
+        if (!_holder.currentGun!.zoomed) _holder.ToggleZoom();
         for (var i = 0; i < 60; i++) _world.Step(Frame);
     }
 }
