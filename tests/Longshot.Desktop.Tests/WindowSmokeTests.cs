@@ -46,7 +46,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 var sky = MeanColour(span, image.Width, 0, image.Height / 10);
                 var ground = MeanColour(span, image.Width, image.Height * 9 / 10, image.Height);
                 Assert.True(sky.B > sky.R + 20, $"The top of the picture should be sky blue, not {sky}.");
-                Assert.True(ground.B < sky.B - 20, $"The bottom of the picture ({ground}) should be ground and buildings, not sky ({sky}).");
+                // Blueness rather than brightness: the HUD's dark cards sit over the sky, and a sunlit roof is bright.
+                Assert.True(ground.B - ground.R < sky.B - sky.R - 20,
+                    $"The bottom of the picture ({ground}) should be ground and buildings, not sky ({sky}).");
             }
             finally
             {
