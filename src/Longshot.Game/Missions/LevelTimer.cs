@@ -13,6 +13,9 @@ namespace Longshot.Game.Missions;
 /// </summary>
 public class LevelTimer : Component
 {
+    // A wait cannot change once made, so every count shares one.
+    private static readonly WaitForSeconds s_tenthOfASecond = new(0.1f);
+
     public const float TickDelay = 2.5f;
 
     public static LevelTimer? instance;
@@ -60,7 +63,7 @@ public class LevelTimer : Component
     {
         while (!ClockStopped)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return s_tenthOfASecond;
             _shownBonus.Show(bonusText, timeBonus);
             yield return null;
         }
