@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Longshot.Engine.Animations;
 
-public readonly record struct VectorKey(float Time, Vector3 Value);
+public readonly record struct VectorKey(float Time, Vector3 Value) : ITimedKey;
 
-public readonly record struct RotationKey(float Time, Quaternion Value);
+public readonly record struct RotationKey(float Time, Quaternion Value) : ITimedKey;
+
+/// <summary>A key of a curve, found by its time.</summary>
+public interface ITimedKey
+{
+    float Time { get; }
+}
 
 /// <summary>
 /// The keyframes of one bone (a child path below the animated object; "" is the object itself). Each channel may be
@@ -58,19 +64,8 @@ public sealed class BoneCurve
         return Quaternion.Normalize(Quaternion.Slerp(a.Value, b.Value, (time - a.Time) / (b.Time - a.Time)));
     }
 
-    private static int FindSegment(ReadOnlySpan<VectorKey> keys, float time)
-    {
-        int lo = 0, hi = keys.Length - 2;
-        while (lo < hi)
-        {
-            var mid = (lo + hi + 1) >> 1;
-            if (keys[mid].Time <= time) lo = mid;
-            else hi = mid - 1;
-        }
-        return lo;
-    }
-
-    private static int FindSegment(ReadOnlySpan<RotationKey> keys, float time)
+    // The last key at or before the time, by halving; the struct constraint keeps it free of boxing.
+    private static int FindSegment<TKey>(ReadOnlySpan<TKey> keys, float time) where TKey : struct, ITimedKey
     {
         int lo = 0, hi = keys.Length - 2;
         while (lo < hi)
