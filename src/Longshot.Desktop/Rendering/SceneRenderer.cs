@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<RenderBatchKey, RenderBatch> _batches = [];
     private readonly List<RenderBatch> _used = [];
+    private readonly MotionTracker _motion = new();
 
     /// <summary>Instanced draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
@@ -29,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         DrawnRenderers = 0;
+        _motion.BeginFrame(world.Rendering.Renderers.Count);
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -94,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
 
             var material = renderer.Material;
-            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit);
+            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit, _motion.IsMoving(renderer));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, Vector3.Distance(centre, eye));
