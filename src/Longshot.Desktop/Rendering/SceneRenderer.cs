@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
                 break;
             default:
-                DepthBuffer.Clear();
+                DirectGl.ClearDepth();
                 break;
         }
 
@@ -67,6 +67,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatches(world, transparent: true);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
+        // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
+        DirectGl.Flush();
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
