@@ -7,9 +7,11 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately
-/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small.
+/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes only a few
+/// pixels across use the <paramref name="Coarse"/> mesh.
 /// </summary>
-internal readonly record struct RenderBatchKey(int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving);
+internal readonly record struct RenderBatchKey(
+    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, bool Coarse);
 
 /// <summary>
 /// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
