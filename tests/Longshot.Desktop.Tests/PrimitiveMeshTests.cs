@@ -5,14 +5,18 @@ namespace Longshot.Desktop.Tests;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<string> Profiles => ["cylinder", "capsule", "sphere"];
+    public static TheoryData<string> Profiles => ["cylinder", "capsule", "sphere", "coarse cylinder", "coarse capsule", "coarse sphere"];
 
-    private static PrimitiveMeshes.MeshData Build(string name) => PrimitiveMeshes.Lathe(name switch
+    // The coarse meshes stand in for distant shapes, so they must keep the same size and outward faces.
+    private static PrimitiveMeshes.MeshData Build(string name) => name switch
     {
-        "cylinder" => PrimitiveMeshes.CylinderProfile(),
-        "capsule" => PrimitiveMeshes.CapsuleProfile(),
-        _ => PrimitiveMeshes.SphereProfile(),
-    });
+        "cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile()),
+        "capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile()),
+        "sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile()),
+        "coarse cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile(), PrimitiveMeshes.CoarseSides),
+        "coarse capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile(PrimitiveMeshes.CoarseArcSteps), PrimitiveMeshes.CoarseSides),
+        _ => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.CoarseSphereSteps), PrimitiveMeshes.CoarseSides),
+    };
 
     [Theory]
     [MemberData(nameof(Profiles))]
@@ -37,6 +41,9 @@ public class PrimitiveMeshTests
     [InlineData("cylinder", 1f, 0.5f)]
     [InlineData("capsule", 1f, 0.5f)]
     [InlineData("sphere", 0.5f, 0.5f)]
+    [InlineData("coarse cylinder", 1f, 0.5f)]
+    [InlineData("coarse capsule", 1f, 0.5f)]
+    [InlineData("coarse sphere", 0.5f, 0.5f)]
     public void Shapes_have_the_documented_size(string name, float halfHeight, float radius)
     {
         var mesh = Build(name);

@@ -6,12 +6,15 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the engine's primitive shapes, made once per window, sized as <see cref="PrimitiveMesh"/>
-/// describes: centred on the origin, standing on the y axis.
+/// describes: centred on the origin, standing on the y axis. The round shapes come in two levels of detail: the
+/// coarse one for shapes a few pixels across (distant figures, tree crowns), where the two look the same.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private const int Sides = 12;
+    internal const int CoarseSides = 6;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
 
     public PrimitiveMeshes()
     {
@@ -20,9 +23,20 @@ internal sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile()));
         _meshes[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile()));
+        _coarse[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile(CoarseSphereSteps), CoarseSides));
+        _coarse[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile(), CoarseSides));
+        _coarse[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile(CoarseArcSteps), CoarseSides));
     }
 
+    internal const int CoarseSphereSteps = 6; // even, so the equator keeps its full radius
+    internal const int CoarseArcSteps = 3;
+
     public Mesh this[PrimitiveMesh shape] => _meshes[(int)shape];
+
+    /// <summary>The shape at the detail asked for; boxes and planes have only one.</summary>
+    public Mesh Get(PrimitiveMesh shape, bool coarse) => coarse && HasCoarse(shape) ? _coarse[(int)shape] : _meshes[(int)shape];
+
+    public static bool HasCoarse(PrimitiveMesh shape) => shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
 
     /// <summary>A ring of the profile turned about the y axis: its radius, height and outward normal (in the r-y plane).</summary>
     internal readonly record struct Ring(float Radius, float Y, float NormalR, float NormalY);
@@ -35,9 +49,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f),
     ];
 
-    internal static Ring[] CapsuleProfile()
+    internal static Ring[] CapsuleProfile(int arcSteps = 6)
     {
-        const int arcSteps = 6;
         var rings = new List<Ring>();
         for (var i = 0; i <= arcSteps; i++)
         {
@@ -58,9 +71,9 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// Turns a profile about the y axis into an indexed mesh, triangles wound counter-clockwise seen from outside.
     /// Neighbouring quads share their vertices, so a software rasteriser shades each corner once.
     /// </summary>
-    internal static MeshData Lathe(Ring[] rings)
+    internal static MeshData Lathe(Ring[] rings, int sides = Sides)
     {
-        const int columns = Sides + 1; // the seam repeats, so the texture wraps cleanly
+        var columns = sides + 1; // the seam repeats, so the texture wraps cleanly
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -69,17 +82,17 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             for (var s = 0; s < columns; s++)
             {
-                var angle = s * MathF.Tau / Sides;
+                var angle = s * MathF.Tau / sides;
                 positions.Add(new Vector3(ring.Radius * MathF.Cos(angle), ring.Y, ring.Radius * MathF.Sin(angle)));
                 normals.Add(Vector3.Normalize(new Vector3(ring.NormalR * MathF.Cos(angle), ring.NormalY, ring.NormalR * MathF.Sin(angle))));
-                uvs.Add(new Vector2((float)s / Sides, 0.5f - ring.Y * 0.5f));
+                uvs.Add(new Vector2((float)s / sides, 0.5f - ring.Y * 0.5f));
             }
         }
         for (var r = 0; r + 1 < rings.Length; r++)
         {
             var lower = r * columns;
             var upper = (r + 1) * columns;
-            for (var s = 0; s < Sides; s++)
+            for (var s = 0; s < sides; s++)
             {
                 AddTriangle(positions, normals, indices, lower + s, upper + s, upper + s + 1);
                 AddTriangle(positions, normals, indices, lower + s, upper + s + 1, lower + s + 1);
@@ -88,9 +101,8 @@ internal sealed class PrimitiveMeshes : IDisposable
         return new MeshData([.. positions], [.. normals], [.. uvs], [.. indices]);
     }
 
-    internal static Ring[] SphereProfile()
+    internal static Ring[] SphereProfile(int steps = 10)
     {
-        const int steps = 10;
         var rings = new Ring[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
@@ -130,5 +142,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _coarse)
+            if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
     }
 }

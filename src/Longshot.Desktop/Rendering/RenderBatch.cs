@@ -5,13 +5,19 @@ using EngineColor = Longshot.Engine.Color;
 
 namespace Longshot.Desktop.Rendering;
 
-/// <summary>What decides whether two renderers can go into one draw call (for one camera).</summary>
-internal readonly record struct RenderBatchKey(int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit);
+/// <summary>
+/// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately
+/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes only a few
+/// pixels across use the <paramref name="Coarse"/> mesh.
+/// </summary>
+internal readonly record struct RenderBatchKey(
+    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, bool Coarse);
 
 /// <summary>
 /// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
 /// and per draw call far more than per vertex, so merging wins; the merge is redone only in a frame where a member
-/// moved or the members changed, which for a city of static boxes is once.
+/// moved or the members changed, which for a city of static boxes is once. With the same number of members the
+/// merge rewrites the vertices of the meshes it already has instead of making new ones.
 /// </summary>
 internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
@@ -21,6 +27,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     private MeshRenderer[] _members = new MeshRenderer[16];
     private HashCode _signature;
     private int _builtSignature;
+    private int _builtCount;
     private bool _built;
 
     public RenderBatchKey Key { get; } = key;
@@ -57,20 +64,22 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var signature = _signature.ToHashCode();
         if (_built && signature == _builtSignature) return;
         _builtSignature = signature;
+        if (_built && Count == _builtCount) Rewrite(source);
+        else Rebuild(source);
         _built = true;
-        Rebuild(source);
+        _builtCount = Count;
     }
+
+    private int MembersPerChunk(Mesh source) => Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
 
     private unsafe void Rebuild(Mesh source)
     {
         ReleaseChunks();
-        var positions = source.VerticesAs<Vector3>();
-        var normals = source.NormalsAs<Vector3>();
         var uvs = source.TexCoordsAs<Vector2>();
         var indexed = source.Indices != null;
         var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
         var indexCount = indexed ? source.TriangleCount * 3 : source.VertexCount;
-        var perChunk = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+        var perChunk = MembersPerChunk(source);
         for (var first = 0; first < Count; first += perChunk)
         {
             var members = Math.Min(perChunk, Count - first);
@@ -79,28 +88,59 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocIndices();
-            var outPositions = mesh.VerticesAs<Vector3>();
-            var outNormals = mesh.NormalsAs<Vector3>();
             var outUvs = mesh.TexCoordsAs<Vector2>();
             var outIndices = mesh.IndicesAs<ushort>();
             for (var m = 0; m < members; m++)
             {
-                var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
-                Matrix4x4.Invert(transform, out var inverse);
-                var normalMatrix = Matrix4x4.Transpose(inverse);
                 var vertexBase = m * source.VertexCount;
-                for (var v = 0; v < source.VertexCount; v++)
-                {
-                    outPositions[vertexBase + v] = Vector3.Transform(positions[v], transform);
-                    outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
-                    outUvs[vertexBase + v] = uvs[v];
-                }
+                uvs.CopyTo(outUvs[vertexBase..]);
                 var indexBase = m * indexCount;
                 for (var i = 0; i < indexCount; i++)
                     outIndices[indexBase + i] = (ushort)(vertexBase + (indexed ? sourceIndices[i] : i));
             }
-            Raylib.UploadMesh(ref mesh, false);
+            TransformMembers(source, mesh, first, members);
+            // Moving batches are rewritten often; the hint lets the driver expect it.
+            Raylib.UploadMesh(ref mesh, Key.Moving);
             _chunks.Add(mesh);
+        }
+    }
+
+    // Same members' count, same layout: only positions and normals change, written over the existing buffers.
+    private unsafe void Rewrite(Mesh source)
+    {
+        var perChunk = MembersPerChunk(source);
+        for (var c = 0; c < _chunks.Count; c++)
+        {
+            var mesh = _chunks[c];
+            var first = c * perChunk;
+            TransformMembers(source, mesh, first, Math.Min(perChunk, Count - first));
+            var bytes = mesh.VertexCount * sizeof(Vector3);
+            Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
+            Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, bytes, 0);
+        }
+    }
+
+    // Raylib's vertex buffer slots.
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+
+    private void TransformMembers(Mesh source, Mesh target, int first, int members)
+    {
+        var positions = source.VerticesAs<Vector3>();
+        var normals = source.NormalsAs<Vector3>();
+        var outPositions = target.VerticesAs<Vector3>();
+        var outNormals = target.NormalsAs<Vector3>();
+        for (var m = 0; m < members; m++)
+        {
+            var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
+            Matrix4x4.Invert(transform, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var vertexBase = m * source.VertexCount;
+            for (var v = 0; v < source.VertexCount; v++)
+            {
+                outPositions[vertexBase + v] = Vector3.Transform(positions[v], transform);
+                outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+            }
         }
     }
 

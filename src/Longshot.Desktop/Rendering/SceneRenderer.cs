@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<RenderBatchKey, RenderBatch> _batches = [];
     private readonly List<RenderBatch> _used = [];
+    private readonly MotionTracker _motion = new();
 
     /// <summary>Instanced draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
@@ -29,6 +30,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         DrawnRenderers = 0;
+        _motion.BeginFrame(world.Rendering.Renderers.Count);
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -48,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
                 break;
             default:
-                DepthBuffer.Clear();
+                DirectGl.ClearDepth();
                 break;
         }
 
@@ -58,13 +60,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
 
-        CollectBatches(camera, rendering.Renderers, position);
+        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
         DrawBatches(world, transparent: false);
         // After the opaque objects, so the depth test skips every sky pixel they already cover.
         if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
         DrawBatches(world, transparent: true);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
+        // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
+        DirectGl.Flush();
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
@@ -81,7 +85,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
+    /// <summary>Round shapes smaller than this on screen draw with the coarse mesh; below it the two cannot be told apart.</summary>
+    private const float CoarseBelowPixels = 12f;
+
+    // How many pixels one unit covers one unit away from this camera; divided by the distance for farther things.
+    private static float PixelsPerUnitAtOneUnit(EngineCamera camera) =>
+        Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+
+    // The renderer's largest extent on screen, from its widest axis (round shapes are at most two units long).
+    private static bool LooksSmall(MeshRenderer renderer, float distance, float pixelsPerUnitAtOneUnit)
+    {
+        if (!PrimitiveMeshes.HasCoarse(renderer.Mesh)) return false;
+        var m = renderer.Transform.LocalToWorldMatrix;
+        var widest = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit < CoarseBelowPixels * distance;
+    }
+
+    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit)
     {
         foreach (var batch in _used) batch.Clear();
         _used.Clear();
@@ -94,10 +115,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
 
             var material = renderer.Material;
-            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit);
+            var distance = Vector3.Distance(centre, eye);
+            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit,
+                _motion.IsMoving(renderer), LooksSmall(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
-            batch.Add(renderer, Vector3.Distance(centre, eye));
+            batch.Add(renderer, distance);
             DrawnRenderers++;
         }
         _used.Sort(s_nearestFirst);
@@ -114,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shader.SetTextured(key.Texture is not null);
             _shader.SetShadingMode(key.Unlit ? SceneShader.ShadingUnlit : SceneShader.ShadingLit);
             var c = key.Color;
-            var source = _meshes[key.Mesh];
+            var source = _meshes.Get(key.Mesh, key.Coarse);
             var texture = _textures.Get(world, key.Texture);
             batch.Prepare(source);
             foreach (var chunk in batch.Chunks)
