@@ -2,8 +2,8 @@ namespace Longshot.Engine.Services;
 
 /// <summary>
 /// The ad service a world has until a host installs a real one: it shows nothing, keeps a log of every request in
-/// order (so tests and the placeholder overlay can see what the game asked for), has no interstitial ready and no
-/// rewarded video available.
+/// order (so tests and the placeholder overlay can see what the game asked for), has no interstitial ready and, unless
+/// told otherwise, no rewarded video available.
 /// </summary>
 public sealed class RecordingAdService : IAdService
 {
@@ -18,6 +18,9 @@ public sealed class RecordingAdService : IAdService
     public int BannerDisplayCount { get; private set; }
 
     public int BannerHideCount { get; private set; }
+
+    /// <summary>What <see cref="IsRewardedVideoAvailable"/> answers; false unless a test says a video is ready.</summary>
+    public bool RewardedVideoReady { get; set; }
 
     public void LoadBanner(string size, BannerPosition position) => _requests.Add($"LoadBanner {size} {position}");
 
@@ -41,7 +44,7 @@ public sealed class RecordingAdService : IAdService
 
     public void ShowInterstitial() => _requests.Add("ShowInterstitial");
 
-    public bool IsRewardedVideoAvailable() => false;
+    public bool IsRewardedVideoAvailable() => RewardedVideoReady;
 
     public void ShowRewardedVideo() => _requests.Add("ShowRewardedVideo");
 

@@ -421,14 +421,14 @@ public sealed class GuiScriptTests
     [Fact]
     public void Next_with_a_rewarded_video_marks_the_wait_and_shows_it_instead_of_leaving()
     {
-        var ads = new RewardReadyAds();
+        var ads = new RecordingAdService { RewardedVideoReady = true };
         var s = MissionScene.Enter(3);
         s.World.UseAds(ads);
 
         s.Gui.NextButton();
 
         Assert.Equal(1, SettingsKeys.NextButton.Read(s.Settings));
-        Assert.Equal(1, ads.Shown);
+        Assert.Equal(1, ads.Requests.Count(r => r == "ShowRewardedVideo"));
         Assert.False(s.World.Scenes.IsLoadPending);
     }
 
@@ -475,30 +475,5 @@ public sealed class GuiScriptTests
 
         Assert.Equal(5, s.Gui.sceneIndex);
         Assert.Same(s.Gui, GuiScript.instance);
-    }
-
-    private sealed class RewardReadyAds : IAdService
-    {
-        public int Shown;
-
-        public void LoadBanner(string size, BannerPosition position) { }
-        public void DisplayBanner() { }
-        public void HideBanner() { }
-        public void LoadInterstitial() { }
-        public bool IsInterstitialReady() => false;
-        public void ShowInterstitial() { }
-        public bool IsRewardedVideoAvailable() => true;
-        public void ShowRewardedVideo() => Shown++;
-        public event Action? BannerLoaded { add { } remove { } }
-        public event Action<AdError>? BannerLoadFailed { add { } remove { } }
-        public event Action? InterstitialReady { add { } remove { } }
-        public event Action<AdError>? InterstitialLoadFailed { add { } remove { } }
-        public event Action? InterstitialShown { add { } remove { } }
-        public event Action<AdError>? InterstitialShowFailed { add { } remove { } }
-        public event Action? InterstitialClosed { add { } remove { } }
-        public event Action<bool>? RewardedVideoAvailabilityChanged { add { } remove { } }
-        public event Action<AdPlacement>? RewardedVideoRewarded { add { } remove { } }
-        public event Action<AdError>? RewardedVideoShowFailed { add { } remove { } }
-        public event Action? RewardedVideoClosed { add { } remove { } }
     }
 }
