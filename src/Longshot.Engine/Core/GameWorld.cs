@@ -33,6 +33,7 @@ public sealed partial class GameWorld
     private EngineSystem[] _systemPhases = [];
     private readonly List<GameObject> _subtreeScratch = [];
     private int _batchDepth;
+    private Cloner? _cloner;
     private int _creationCounter;
     private bool _needsCompaction;
 
@@ -61,6 +62,9 @@ public sealed partial class GameWorld
     public RoutineRunner Routines { get; }
 
     public MessageDispatcher Messages { get; }
+
+    // One copier for every clone: a clone runs no game code while it copies, so it never re-enters.
+    private Cloner Cloner => _cloner ??= new Cloner(this);
 
     /// <summary>Live objects in creation order, inactive ones included.</summary>
     public IReadOnlyList<GameObject> AllObjects => Objects;
@@ -260,26 +264,19 @@ public sealed partial class GameWorld
     // ---- Clone and destroy ----
 
     /// <summary>Copies an object (live or template) and its hierarchy into the scene; the copy has woken on return.</summary>
-    public GameObject Instantiate(GameObject original, Transform? parent = null)
-    {
-        BeginBatch();
-        try
-        {
-            return new Cloner(this).Clone(original, parent, asTemplate: false);
-        }
-        finally
-        {
-            EndBatch();
-        }
-    }
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => CloneLive(original, parent, null);
 
-    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        CloneLive(original, parent, (position, rotation));
+
+    // Wakes wait for the end of the batch, so the copy is whole (and placed) before any of its hooks run.
+    private GameObject CloneLive(GameObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         BeginBatch();
         try
         {
-            var copy = new Cloner(this).Clone(original, parent, asTemplate: false);
-            copy.Transform.SetPositionAndRotation(position, rotation);
+            var copy = Cloner.Clone(original, parent, asTemplate: false);
+            if (pose is var (position, rotation)) copy.Transform.SetPositionAndRotation(position, rotation);
             return copy;
         }
         finally
@@ -297,7 +294,7 @@ public sealed partial class GameWorld
     }
 
     /// <summary>Copies a hierarchy as a new template (used by the content loader to build templates from templates).</summary>
-    public GameObject CloneAsTemplate(GameObject original) => new Cloner(this).Clone(original, null, asTemplate: true);
+    public GameObject CloneAsTemplate(GameObject original) => Cloner.Clone(original, null, asTemplate: true);
 
     /// <summary>
     /// Destroys an object (with its children) or a component at the end of the frame in which the delay, in game
