@@ -21,7 +21,11 @@ internal readonly record struct RenderBatchKey(
 /// </summary>
 internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
-    private const int MaxVerticesPerChunk = ushort.MaxValue;
+    /// <summary>
+    /// Well under the 16-bit index limit: the renderer hands queued work to the rasteriser between draws, so a batch of
+    /// thousands of boxes drawn in a few mid-sized chunks keeps its threads busy while the rest is shaded.
+    /// </summary>
+    private const int MaxVerticesPerChunk = 12_000;
 
     private readonly List<Mesh> _chunks = [];
     private MeshRenderer[] _members = new MeshRenderer[16];

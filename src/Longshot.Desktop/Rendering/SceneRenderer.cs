@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
         // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
-        DirectGl.Flush();
+        FlushQueued();
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
@@ -144,8 +144,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 MergedDraw.Draw(_shader, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
                 DrawCalls++;
+                _trianglesSinceFlush += chunk.TriangleCount;
+                if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
             }
         }
+    }
+
+    /// <summary>
+    /// A software rasteriser bins a whole submission before its threads start on it, and its main thread shades the
+    /// vertices of the next draw meanwhile. Handing over every few thousand triangles keeps both busy; much smaller
+    /// hand-overs cost more in per-submission overhead than they win.
+    /// </summary>
+    private const int FlushAfterTriangles = 3_000;
+
+    private int _trianglesSinceFlush;
+
+    private void FlushQueued()
+    {
+        DirectGl.Flush();
+        _trianglesSinceFlush = 0;
     }
 
     private static void DrawLines(EngineCamera camera, IReadOnlyList<LineRenderer> lines, Vector3 eye)

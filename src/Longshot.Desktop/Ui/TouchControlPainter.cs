@@ -46,8 +46,8 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
     {
         var r = pad.ScreenRect;
         var rect = new Rectangle(r.X + 8 * s, r.Y + 8 * s, r.Width - 16 * s, r.Height - 16 * s);
-        Raylib.DrawRectangleRounded(rect, 0.06f, 12, Rgba(255, 255, 255, 8));
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.06f, 12, 1.5f * s, Rgba(255, 255, 255, 34));
+        // Only the zone's outline: a wash over half the screen costs a software rasteriser a tenth of its frame rate.
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.06f, 12, 1.5f * s, Rgba(255, 255, 255, 40));
         var centre = pad.IsPressed ? pad.PressPosition : new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.36f);
         var knob = pad.IsPressed ? pad.KnobPosition : centre;
         var ring = 66 * s;
