@@ -58,7 +58,8 @@ internal sealed partial class DesktopHost
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
-    private static bool Uncapped => Environment.GetEnvironmentVariable(UncappedVariable) == "1";
+    // Read once: the frame loop asks every frame.
+    private static readonly bool Uncapped = Environment.GetEnvironmentVariable(UncappedVariable) == "1";
 
     private int RunWindow()
     {
@@ -77,6 +78,7 @@ internal sealed partial class DesktopHost
         Raylib.SetTargetFPS(_appliedFrameRate);
 
         var frames = 0;
+        var allocatedAtHalf = -1L;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -101,6 +103,8 @@ internal sealed partial class DesktopHost
                 DrawRetainedUi(_world);
                 DrawAdvertOverlay(_world);
                 frames++;
+                // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
+                if (frames == _options.Frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
                 Raylib.EndDrawing();
@@ -118,8 +122,12 @@ internal sealed partial class DesktopHost
         }
 
         var seconds = clock.Elapsed.TotalSeconds;
+        var measured = frames - _options.Frames / 2;
+        var allocation = allocatedAtHalf >= 0 && measured > 0
+            ? FormattableString.Invariant($"; {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+            : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame)"));
+            $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
         return _world.Log.ErrorCount == 0 ? 0 : 1;
     }
 

@@ -140,8 +140,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var source = _meshes.Get(key.Mesh, key.Coarse);
             var texture = _textures.Get(world, key.Texture);
             batch.Prepare(source);
-            foreach (var chunk in batch.Chunks)
+            var chunks = batch.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
             {
+                var chunk = chunks[i];
                 MergedDraw.Draw(_shader, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
                 DrawCalls++;
                 _trianglesSinceFlush += chunk.TriangleCount;

@@ -24,8 +24,10 @@ internal sealed class TouchControlPainter(TextRenderer font, TextureCache textur
         var controls = world.Input.TouchControls;
         if (!controls.IsShown) return;
         var s = controls.Scale;
-        foreach (var c in controls.Controls)
+        var all = controls.Controls;
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (!c.Visible) continue;
             switch (c)
             {
