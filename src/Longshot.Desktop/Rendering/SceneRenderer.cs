@@ -7,9 +7,10 @@ using EngineCamera = Longshot.Engine.Rendering.Camera;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's enabled cameras in depth order. Each camera clears as it asks, paints the sky, then draws the
-/// renderers its culling mask and per-layer cull distances let through and that lie inside its view, grouped by
-/// shape and material into one instanced draw call per group; lines come last.
+/// Draws the world's enabled cameras in depth order. Each camera clears as it asks, then draws the renderers its
+/// culling mask and per-layer cull distances let through, grouped by shape and material into merged meshes with one
+/// draw call per chunk, nearest group first; the sky dome follows the opaque groups, then transparent groups and lines.
+/// Queued work goes to the rasteriser after each camera and every <see cref="FlushAfterTriangles"/> triangles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,7 +21,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<RenderBatch> _used = [];
     private readonly MotionTracker _motion = new();
 
-    /// <summary>Instanced draw calls issued in the last frame, sky included.</summary>
+    /// <summary>
+    /// A software rasteriser bins a whole submission before its threads start on it, and its main thread shades the
+    /// vertices of the next draw meanwhile. Handing over every few thousand triangles keeps both busy; much smaller
+    /// hand-overs cost more in per-submission overhead than they win.
+    /// </summary>
+    private const int FlushAfterTriangles = 3_000;
+
+    private int _trianglesSinceFlush;
+
+    /// <summary>Draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Renderers that passed culling in the last frame, summed over its cameras.</summary>
@@ -151,15 +161,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
-
-    /// <summary>
-    /// A software rasteriser bins a whole submission before its threads start on it, and its main thread shades the
-    /// vertices of the next draw meanwhile. Handing over every few thousand triangles keeps both busy; much smaller
-    /// hand-overs cost more in per-submission overhead than they win.
-    /// </summary>
-    private const int FlushAfterTriangles = 3_000;
-
-    private int _trianglesSinceFlush;
 
     private void FlushQueued()
     {
