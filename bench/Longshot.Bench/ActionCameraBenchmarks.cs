@@ -4,7 +4,7 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
-using Longshot.Game.Shooting;
+using Longshot.Game.Cameras;
 
 namespace Longshot.Bench;
 

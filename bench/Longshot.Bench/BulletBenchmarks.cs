@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Longshot.Engine;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Longshot.Game.Shooting;
+using Longshot.Game.Combat;
 
 namespace Longshot.Bench;
 

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Longshot.Engine;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Longshot.Game.Shooting;
+using Longshot.Game.Combat;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Bench;
 

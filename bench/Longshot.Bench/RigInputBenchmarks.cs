@@ -4,7 +4,7 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Longshot.Game.Shooting;
+using Longshot.Game.Player;
 
 namespace Longshot.Bench;
 

@@ -4,7 +4,8 @@ using Longshot.Engine;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game;
-using Longshot.Game.Shooting;
+using Longshot.Game.Player;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Bench;
 

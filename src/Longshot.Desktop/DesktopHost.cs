@@ -53,8 +53,8 @@ internal sealed partial class DesktopHost
         }
         world.Rendering.Textures.ContentRoot = contentRoot;
         // The rig's input components read these at their start: one of them switches itself off.
-        Game.Shooting.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
-        Game.Shooting.InputMode.scopeLevelAtStart = options.Scope ?? -1;
+        Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
+        Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 

@@ -4,7 +4,7 @@ using Longshot.Engine.Audio;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
-using Longshot.Game.Shooting;
+using Longshot.Game.Player;
 
 namespace Longshot.Game;
 

@@ -1,6 +1,7 @@
 using Longshot.Game;
 using Longshot.Game.Missions;
-using Longshot.Game.Shooting;
+using Longshot.Game.Combat;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests;
 

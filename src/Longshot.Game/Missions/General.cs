@@ -2,7 +2,8 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
-using Longshot.Game.Shooting;
+using Longshot.Game.Weapons;
+using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Missions;
 

@@ -1,4 +1,5 @@
 using Longshot.Game.Characters;
+using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Missions;
 

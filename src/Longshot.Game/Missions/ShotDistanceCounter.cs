@@ -1,6 +1,6 @@
 using Longshot.Engine;
 using Longshot.Engine.Ui;
-using Longshot.Game.Shooting;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions;
 

@@ -2,6 +2,7 @@ using Longshot.Engine.Services;
 using Longshot.Game.Characters;
 using Longshot.Game.Frontend;
 using Longshot.Game.Missions;
+using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Tests.Missions;
 

@@ -1,5 +1,6 @@
 using Longshot.Engine.Audio;
 using Longshot.Game.Missions;
+using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Tests.Missions;
 

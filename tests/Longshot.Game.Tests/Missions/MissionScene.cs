@@ -4,7 +4,8 @@ using Longshot.Engine.Storage;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
-using Longshot.Game.Shooting;
+using Longshot.Game.Cameras;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions;
 

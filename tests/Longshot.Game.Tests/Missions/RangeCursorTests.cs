@@ -1,6 +1,6 @@
 using Longshot.Engine;
 using Longshot.Game.Missions;
-using Longshot.Game.Shooting;
+using Longshot.Game.Player;
 
 namespace Longshot.Game.Tests.Missions;
 

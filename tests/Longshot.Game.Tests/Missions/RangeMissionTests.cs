@@ -203,7 +203,7 @@ public sealed class RangeMissionTests : IDisposable
     public void A_real_kill_of_the_sentry_completes_the_range_through_its_damage_component()
     {
         var world = Start();
-        var sentry = world.Find("RangeTargets/Standing/Sentry")!.GetComponent<Longshot.Game.Shooting.DamageManager>()!;
+        var sentry = world.Find("RangeTargets/Standing/Sentry")!.GetComponent<Longshot.Game.Combat.DamageManager>()!;
 
         sentry.TakeHit(1000, System.Numerics.Vector3.Zero, 150f);
         Step(world, 170);
@@ -218,8 +218,8 @@ public sealed class RangeMissionTests : IDisposable
     {
         var world = Start();
         General.cashEarned = 100;
-        var rifle = world.Find("Player/ViewCamera/WeaponCamera/Rifle1")!.GetComponent<Longshot.Game.Shooting.Gun>()!;
-        var look = world.FindObjectOfType<Longshot.Game.Shooting.FPSController>()!;
+        var rifle = world.Find("Player/ViewCamera/WeaponCamera/Rifle1")!.GetComponent<Longshot.Game.Weapons.Gun>()!;
+        var look = world.FindObjectOfType<Longshot.Game.Player.FPSController>()!;
         var head = world.Find("RangeTargets/Standing/Sentry")!.Transform.Find("Hips/Spine/Chest/Neck/Head")!.Position;
         var camera = world.Find("Player/ViewCamera")!.Transform;
         // Turn the view onto the head, held over for the bullet's drop over 150 units, the way a player's drag
@@ -234,7 +234,7 @@ public sealed class RangeMissionTests : IDisposable
         }
 
         rifle.Shoot();
-        Assert.True(Longshot.Game.Shooting.Gun.shotFired);
+        Assert.True(Longshot.Game.Weapons.Gun.shotFired);
         for (var i = 0; i < 600 && !Ui(world, "CompletePanel").ActiveSelf; i++) Step(world);
 
         Assert.True(Ui(world, "CompletePanel").ActiveSelf, $"no complete panel: score {General.score}, scale {world.Time.TimeScale}, sentry dead {world.Find("RangeTargets/Standing/Sentry") is null}");

@@ -1,7 +1,7 @@
 using Longshot.Engine;
 using System.Numerics;
 using Longshot.Game.Missions;
-using Longshot.Game.Shooting;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions;
 

@@ -1,6 +1,0 @@
-namespace Longshot.Game.Shooting;
-
-/// <summary>The impact freeze under the second name scenes list it by.</summary>
-public class AP_SlowHitPreset : AP_HitSlowPreset
-{
-}

@@ -1,7 +1,0 @@
-namespace Longshot.Game.Shooting;
-
-/// <summary>The hit box on the head; a kill through it leaves dead body 0 by default.</summary>
-public class Hit_Head : HitBox
-{
-    public Hit_Head() : base(defaultDeadPrefabIndex: 0) { }
-}
