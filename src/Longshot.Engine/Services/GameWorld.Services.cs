@@ -11,6 +11,12 @@ public sealed partial class GameWorld
 
     public void UseAds(IAdService ads) => Services.Ads = ads;
 
+    public IAnalyticsService Analytics => Services.Analytics;
+
+    public IReviewService Review => Services.Review;
+
+    public IPlatformBridge Platform => Services.Bridge;
+
     /// <summary>True once <see cref="Quit"/> was called; the host closes after the frame.</summary>
     public bool QuitRequested => Services.QuitRequested;
 
