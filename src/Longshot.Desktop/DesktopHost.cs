@@ -56,6 +56,7 @@ internal sealed partial class DesktopHost
         // The rig's input components read these at their start: one of them switches itself off.
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
+        InstallLocalServices(world);
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
@@ -92,6 +93,7 @@ internal sealed partial class DesktopHost
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {
                 HandleWindowKeys();
+                HandleServiceKeys();
                 FollowWindowState();
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
@@ -102,6 +104,8 @@ internal sealed partial class DesktopHost
                 _scene.Draw(_world);
                 DrawImmediateGui(_world);
                 DrawRetainedUi(_world);
+                DrawServiceOverlays(_world);
+                CompleteScreenCaptures(_world);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();

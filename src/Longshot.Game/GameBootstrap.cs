@@ -38,6 +38,8 @@ public static class GameBootstrap
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
             : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
+        // Screenshots and analytics events sit beside the settings; a run that keeps settings in memory keeps no files.
+        if (world.Settings is FileSettingsStore store) world.Services.DataFolder = store.Directory;
         return world;
     }
 
@@ -54,6 +56,7 @@ public static class GameBootstrap
         _ = world.Rendering;
         _ = world.Ui;
         _ = world.GuiSystem;
+        _ = world.Services;
         // Read before any slow motion can shorten it, and given back at every scene load.
         _ = BasePhysicsStep.Of(world);
     }

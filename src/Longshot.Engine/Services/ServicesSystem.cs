@@ -27,7 +27,7 @@ public sealed class ServicesSystem : EngineSystem, IPointerTarget
     }
 
     // Right after input sampling, before any game hook reads what the services answered.
-    public override int Order => -900;
+    public override int Order => -950;
 
     public IAdService Ads
     {
