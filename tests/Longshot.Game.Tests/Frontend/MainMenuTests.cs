@@ -21,6 +21,8 @@ public sealed class MainMenuTests
     public void The_menu_opens_on_the_main_panel_with_the_splash_for_six_seconds_on_the_first_visit_only()
     {
         var menu = MenuScene.Open(waitForSplash: false);
+        Assert.False(menu.Shown("Splash"));
+        menu.Step();
         Assert.True(menu.Shown("MainPanel"));
         Assert.False(menu.Shown("ModePanel"));
         Assert.True(menu.Shown("Splash"));
