@@ -55,9 +55,6 @@ public sealed partial class GameWorld
 
     public EngineLog Log { get; } = new();
 
-    /// <summary>The local date and time (fixed by tests).</summary>
-    public LocalClock Clock { get; } = new();
-
     public GameRandom Random { get; }
 
     public DelayedCalls Calls { get; }

@@ -27,7 +27,7 @@ public sealed class RecordingAdService : IAdService
     public bool RewardedVideoReady { get; set; }
 
     /// <summary>What <see cref="IsInterstitialReady"/> answers; false unless a test says one is ready.</summary>
-    public bool InterstitialReady { get; set; }
+    public bool InterstitialLoaded { get; set; }
 
     public void ValidateIntegration() => _requests.Add("ValidateIntegration");
 
@@ -54,7 +54,7 @@ public sealed class RecordingAdService : IAdService
 
     public void LoadInterstitial() => _requests.Add("LoadInterstitial");
 
-    public bool IsInterstitialReady() => InterstitialReady;
+    public bool IsInterstitialReady() => InterstitialLoaded;
 
     public void ShowInterstitial() => _requests.Add("ShowInterstitial");
 
