@@ -5,6 +5,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
 using Longshot.Game.Player;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
@@ -40,6 +41,8 @@ public static class GameBootstrap
             : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
         // Screenshots and analytics events sit beside the settings; a run that keeps settings in memory keeps no files.
         if (world.Settings is FileSettingsStore store) world.Services.DataFolder = store.Directory;
+        // An advert still on screen when the last run ended left its wait flag behind.
+        Ads_Manager.ClearWaitFlags(world.Settings);
         return world;
     }
 
