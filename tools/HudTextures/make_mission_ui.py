@@ -157,6 +157,8 @@ root = {
         {"type": "BackKeyQuitPrompt", "controller": ref("")},
     ],
     "children": [
+        # The advert glue: its handlers outlive the scene, so whichever scene starts first in a run registers them.
+        o("Ads", [{"type": "Ads_Manager", "appKey": "local-placeholder-key"}]),
         o("Click", [{"type": "AudioSource", "clip": "ui_click", "playOnAwake": False}]),
         o("Tick", [{"type": "AudioSource", "clip": "reward_tick", "loop": True, "playOnAwake": False}]),
         canvas,

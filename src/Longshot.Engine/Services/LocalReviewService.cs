@@ -112,7 +112,7 @@ public sealed class LocalReviewService : IReviewService
         Dialog.Rect = panel;
         var buttons = Dialog.Buttons;
         var gap = 10f;
-        var scoreWidth = (panelWidth - gap * 7f - 120f) / 5f;
+        var scoreWidth = (panelWidth - gap * 8f - 120f) / 5f;
         var x = panel.X + gap;
         var y = panel.YMax - 70f;
         for (var i = 0; i < buttons.Count; i++)
