@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Game.Characters;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Combat;

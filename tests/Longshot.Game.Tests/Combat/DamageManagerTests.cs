@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Combat;

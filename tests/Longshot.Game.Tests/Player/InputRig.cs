@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Weapons;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Player;
 
