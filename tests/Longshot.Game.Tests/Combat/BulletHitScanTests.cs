@@ -143,7 +143,7 @@ public class BulletHitScanTests
         Assert.InRange(dust.Transform.Position.Z, 48.9f, 49.1f);
         scene.Step(2);
         Assert.True(crateBody.Velocity.Z > 0f, "3000 units of force over one step push the crate along the flight");
-        scene.Step(190);
+        scene.Step(TestScene.FramesIn(AS_Bullet.OwnHitEffectLifetime) - 2); // the rest of the effect's life
         Assert.False(dust.IsAlive);
     }
 
