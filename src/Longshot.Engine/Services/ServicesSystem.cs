@@ -70,11 +70,11 @@ public sealed class ServicesSystem : EngineSystem, IPointerTarget
     /// <summary>Every overlay of the local stand-ins, back to front; the host draws the visible ones.</summary>
     public IReadOnlyList<ServiceOverlay> Overlays => _overlays;
 
-    /// <summary>The local date and time; the system's clock unless a host or a test sets another.</summary>
-    public IClock Clock { get; set; } = SystemClock.Instance;
-
     /// <summary>Opens web pages; records them until a host installs the system's opener.</summary>
     public IUrlOpener Links { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The calendar; the machine's clock until a host or a test installs another.</summary>
+    public ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
 
     /// <summary>Something asked the application to close; the host ends its loop after the current frame.</summary>
     public bool QuitRequested { get; internal set; }

@@ -150,14 +150,14 @@ public sealed class LocalAdServiceTests
         ads.Events.InterstitialAdClosed += () => closed++;
         test.World.Time.TimeScale = 0f;
         ads.LoadInterstitial();
-        test.Frame(40);
+        test.Step(40);
         ads.ShowInterstitial();
-        test.Frame(70);
+        test.Step(70);
         var close = ads.FullScreen.Buttons[0].Rect.Center;
 
         Assert.True(test.World.Services.HitTest(new Vector2(10f, 400f)));
         test.Tap(close);
-        test.Frame();
+        test.Step();
 
         Assert.Equal(1, closed);
         Assert.False(ads.IsShowingAdvert);

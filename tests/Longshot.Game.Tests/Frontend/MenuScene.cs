@@ -18,7 +18,7 @@ internal sealed class MenuScene
 {
     public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
-    private MenuScene(GameWorld world, ScriptedInputSource input, FixedClock clock)
+    private MenuScene(GameWorld world, ScriptedInputSource input, ManualLocalClock clock)
     {
         World = world;
         Input = input;
@@ -29,7 +29,7 @@ internal sealed class MenuScene
 
     public ScriptedInputSource Input { get; }
 
-    public FixedClock Clock { get; }
+    public ManualLocalClock Clock { get; }
 
     public ISettingsStore Settings => World.Settings;
 
@@ -46,7 +46,7 @@ internal sealed class MenuScene
         GameStatics.Reset();
         var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = contentRoot ?? MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
         if (store is not null) world.UseSettings(store);
-        var clock = new FixedClock(now ?? Noon);
+        var clock = new ManualLocalClock(now ?? Noon);
         world.UseClock(clock);
         var input = new ScriptedInputSource();
         world.Input.Source = input;

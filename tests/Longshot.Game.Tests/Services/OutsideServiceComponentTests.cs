@@ -94,7 +94,7 @@ public sealed class OutsideServiceComponentTests : IDisposable
         var scene = new TestScene();
         scene.World.Input.Source = new ScriptedInputSource { ScreenWidth = 320, ScreenHeight = 200 };
         scene.World.Services.DataFolder = _folder;
-        scene.World.UseClock(new FixedClock(new DateTime(2026, 12, 31, 9, 5, 7)));
+        scene.World.UseClock(new ManualLocalClock(new DateTime(2026, 12, 31, 9, 5, 7)));
         var bridge = new LocalShareBridge();
         scene.World.Services.Bridge = bridge;
         var share = Place<ShareButtonScript>(scene);
