@@ -21,6 +21,12 @@ public sealed record GameStartOptions
 
     /// <summary>Keep settings in memory only (tests), leaving the user's data folder alone.</summary>
     public bool InMemorySettings { get; init; }
+
+    /// <summary>
+    /// Where the log goes from its first line (the hosts' console), so that what the start itself reports, such as
+    /// a settings file kept aside, is seen.
+    /// </summary>
+    public Action<LogEntry>? LogSink { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
@@ -29,6 +35,7 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        if (options.LogSink is { } sink) world.Log.AddSink(sink);
         RegisterSystems(world);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);

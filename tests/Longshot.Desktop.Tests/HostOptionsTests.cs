@@ -7,8 +7,9 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        var o = HostOptions.Parse(["--scene", "21", "--frames", "600", "--screenshot", "a.png", "--data-dir", "d", "--headless", "--controls", "keyboard"]);
-        Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Headless = true, Controls = ControlScheme.Keyboard }, o);
+        var o = HostOptions.Parse(["--scene", "21", "--frames", "600", "--screenshot", "a.png", "--data-dir", "d", "--controls", "keyboard", "--scope", "3"]);
+        Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Controls = ControlScheme.Keyboard, Scope = 3 }, o);
+        Assert.Equal(new HostOptions { Headless = true, ShowHelp = true }, HostOptions.Parse(["--headless", "--help"]));
     }
 
     [Theory]
