@@ -4,6 +4,7 @@ using Longshot.Engine.Audio;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Storage;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
 
 namespace Longshot.Game;
@@ -84,9 +85,13 @@ public static class GameBootstrap
     public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
         world.Scenes.TryLoadNow(buildIndex, out error);
 
-    /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
+    /// <summary>
+    /// What a host does on quit: a play scene left by closing the window pays the cash it earned and has not paid,
+    /// and the settings go to disk whatever the frame loop last did.
+    /// </summary>
     public static void Shutdown(GameWorld world)
     {
+        if (GuiScript.instance is { IsAlive: true } controller && controller.World == world) controller.PayCashEarned();
         if (world.Settings.IsDirty) world.Settings.Save();
     }
 
