@@ -23,4 +23,25 @@ public class HostOptionsTests
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
         Assert.Contains(args[0], e.Message + string.Join(' ', args));
     }
+
+    [Fact]
+    public void The_help_and_the_readme_describe_every_option_of_the_usage_line()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var options = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, "--[a-z-]+").Select(m => m.Value).ToList();
+
+        Assert.Equal(8, options.Count);
+        foreach (var option in options)
+        {
+            Assert.Contains($"  {option} ", HostOptions.Help);
+            Assert.Contains($"| `{option}", readme);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
+    }
 }
