@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Longshot.Engine.Animations;
 using Longshot.Engine.Audio;
+using Longshot.Engine.Input;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 
@@ -152,6 +153,47 @@ public sealed class ContentFuzzTests : IDisposable
             return ("template", template.Name, template.Text);
         }
         return ("build", "build.json", _buildList);
+    }
+
+    /// <summary>The other content files the engine reads: animation clips, the axis table and the touch layout.</summary>
+    [Fact]
+    public void Mutated_clip_input_and_layout_files_end_as_invalid_data_errors_naming_the_file()
+    {
+        var real = ContentPaths.Root;
+        var files = Directory.EnumerateFiles(Path.Combine(real, "clips"), "*.json").Order(StringComparer.Ordinal)
+            .Append(Path.Combine(real, "input", "axes.json"))
+            .Append(Path.Combine(real, "ui", "touch_layout.json"))
+            .Select(f => (Path: f, Text: File.ReadAllBytes(f)))
+            .ToList();
+        var random = new Random(Seed + 1);
+        var escaped = new List<string>();
+        var refused = 0;
+        for (var i = 0; i < Mutations / 3; i++)
+        {
+            var (path, original) = files[random.Next(files.Count)];
+            var mutated = Mutate(original, random, out var how);
+            // These loaders read text; bytes that are not UTF-8 come to them as replacement characters.
+            var json = Encoding.UTF8.GetString(mutated);
+            var name = Path.GetFileName(path);
+            try
+            {
+                if (path.EndsWith("axes.json", StringComparison.Ordinal)) InputAxes.Parse(json, name);
+                else if (path.EndsWith("touch_layout.json", StringComparison.Ordinal)) _content.World.Input.TouchControls.LoadLayoutJson(json, name);
+                else AnimationClipReader.Parse(json, name, Path.GetFileNameWithoutExtension(name));
+            }
+            catch (InvalidDataException e)
+            {
+                Assert.True(e.Message.StartsWith(name, StringComparison.Ordinal), e.Message);
+                refused++;
+            }
+            catch (Exception e)
+            {
+                escaped.Add($"mutation {i} ({name}: {how}): {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        Assert.True(escaped.Count == 0, $"{escaped.Count} mutations escaped the loaders:\n{string.Join("\n", escaped.Take(10))}");
+        Assert.True(refused > Mutations / 6, $"only {refused} refused");
     }
 
     private bool LoadScene(byte[] text, out string? error)
