@@ -46,8 +46,12 @@ internal sealed partial class DesktopHost
 
     public static int Run(HostOptions options)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, Clock = SystemLocalClock.Instance });
-        world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
+        var world = GameBootstrap.CreateWorld(new GameStartOptions
+        {
+            DataDir = options.DataDir,
+            Clock = SystemLocalClock.Instance,
+            LogSink = entry => Console.Error.WriteLine(entry.ToString()),
+        });
         if (world.Scenes.ContentRoot is not { } contentRoot)
         {
             Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);

@@ -5,6 +5,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
 
 namespace Longshot.Game;
@@ -25,6 +26,12 @@ public sealed record GameStartOptions
 
     /// <summary>The calendar the world reads (daily timers, file stamps); the machine's clock when unset.</summary>
     public ILocalClock? Clock { get; init; }
+
+    /// <summary>
+    /// Where the log goes from its first line (the hosts' console), so that what the start itself reports, such as
+    /// a settings file kept aside, is seen.
+    /// </summary>
+    public Action<LogEntry>? LogSink { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
@@ -33,6 +40,7 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        if (options.LogSink is { } sink) world.Log.AddSink(sink);
         if (options.Clock is not null) world.UseClock(options.Clock);
         RegisterSystems(world);
         var scenes = world.Scenes;
@@ -82,9 +90,13 @@ public static class GameBootstrap
     public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
         world.Scenes.TryLoadNow(buildIndex, out error);
 
-    /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
+    /// <summary>
+    /// What a host does on quit: a play scene left by closing the window pays the cash it earned and has not paid,
+    /// and the settings go to disk whatever the frame loop last did.
+    /// </summary>
     public static void Shutdown(GameWorld world)
     {
+        if (GuiScript.instance is { IsAlive: true } controller && controller.World == world) controller.PayCashEarned();
         if (world.Settings.IsDirty) world.Settings.Save();
     }
 

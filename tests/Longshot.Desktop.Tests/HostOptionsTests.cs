@@ -7,8 +7,9 @@ public class HostOptionsTests
     [Fact]
     public void Parses_every_option()
     {
-        var o = HostOptions.Parse(["--scene", "21", "--frames", "600", "--screenshot", "a.png", "--data-dir", "d", "--headless", "--controls", "keyboard"]);
-        Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Headless = true, Controls = ControlScheme.Keyboard }, o);
+        var o = HostOptions.Parse(["--scene", "21", "--frames", "600", "--screenshot", "a.png", "--data-dir", "d", "--controls", "keyboard", "--scope", "3"]);
+        Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Controls = ControlScheme.Keyboard, Scope = 3 }, o);
+        Assert.Equal(new HostOptions { Headless = true, ShowHelp = true }, HostOptions.Parse(["--headless", "--help"]));
     }
 
     [Theory]
@@ -21,5 +22,26 @@ public class HostOptionsTests
     {
         var e = Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
         Assert.Contains(args[0], e.Message + string.Join(' ', args));
+    }
+
+    [Fact]
+    public void The_help_and_the_readme_describe_every_option_of_the_usage_line()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var options = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, "--[a-z-]+").Select(m => m.Value).ToList();
+
+        Assert.Equal(8, options.Count);
+        foreach (var option in options)
+        {
+            Assert.Contains($"  {option} ", HostOptions.Help);
+            Assert.Contains($"| `{option}", readme);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Longshot.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Longshot.sln above " + AppContext.BaseDirectory);
     }
 }

@@ -10,6 +10,12 @@ namespace Longshot.Engine.Scenes;
 /// </summary>
 internal sealed class SceneBuilder
 {
+    /// <summary>
+    /// How many levels an object tree may have, counting the levels its templates bring (a top-level object alone is
+    /// one). It bounds the loader's recursion and every walk up or down a hierarchy at run time.
+    /// </summary>
+    public const int MaxObjectDepth = 64;
+
     private static readonly string s_objectKeys = "name, template, tag, layer, active, position, rotation, scale, components, children";
 
     private readonly GameWorld _world;
@@ -20,6 +26,7 @@ internal sealed class SceneBuilder
     private readonly List<GameObject> _roots = [];
     private readonly List<PendingReference> _pending = [];
     private readonly List<Component> _claimed = [];
+    private Dictionary<string, List<GameObject>>? _rootsByName;
 
     public SceneBuilder(ContentContext content, string fileLabel, bool asTemplate)
     {
@@ -78,13 +85,32 @@ internal sealed class SceneBuilder
         foreach (var root in _roots)
             if (root.IsAlive) _world.DestroyImmediate(root);
         _roots.Clear();
+        _rootsByName = null;
     }
 
     public SceneLoadException Error(string where, string message) => new($"{_file}: {where}: {message}");
 
+    private SceneLoadException Limit(string where, string reason) => new($"{_file}: {where}: {reason}") { LimitReason = reason };
+
     private GameObject BuildObject(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName)
     {
+        // Counted across the builders of templates loaded on the way, which are made while this one waits.
+        var templates = _content.Templates;
+        templates.ObjectDepth++;
+        try
+        {
+            return BuildObjectAtDepth(json, parent, parentPath, position, defaultName, templates.ObjectDepth);
+        }
+        finally
+        {
+            templates.ObjectDepth--;
+        }
+    }
+
+    private GameObject BuildObjectAtDepth(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName, int depth)
+    {
         var where = parentPath is null ? position : $"object '{parentPath}', {position}";
+        if (depth > MaxObjectDepth) throw Limit(where, TooDeep);
         if (json.ValueKind != JsonValueKind.Object) throw Error(where, "expected an object");
         string? name = defaultName;
         string? template = null;
@@ -95,7 +121,7 @@ internal sealed class SceneBuilder
         }
         if (template is null && string.IsNullOrEmpty(name)) throw Error(where, "the object has no \"name\"");
 
-        var go = template is null ? Create(name!, parent) : CreateFromTemplate(template, parent, where);
+        var go = template is null ? Create(name!, parent) : CreateFromTemplate(template, parent, where, depth);
         if (name is not null && template is not null) go.Name = name;
         if (parent is null) _roots.Add(go);
         var path = parentPath is null ? go.Name : $"{parentPath}/{go.Name}";
@@ -164,21 +190,47 @@ internal sealed class SceneBuilder
     private GameObject Create(string name, Transform? parent) =>
         _asTemplate ? _world.CreateTemplate(name, parent) : _world.CreateObject(name, parent);
 
-    private GameObject CreateFromTemplate(string name, Transform? parent, string where)
+    private static string TooDeep =>
+        $"objects nest more than {MaxObjectDepth} levels deep (counting the levels their templates bring)";
+
+    private GameObject CreateFromTemplate(string name, Transform? parent, string where, int depth)
     {
         GameObject template;
+        // The template's root, if it is loaded now, stands at this object's level.
+        _content.Templates.ObjectDepth--;
         try
         {
             template = _content.Templates.Get(name);
         }
         catch (SceneLoadException e)
         {
-            throw Error(where, $"template '{name}' could not be loaded: {e.Message}");
+            throw e.LimitReason is { } limit ? Limit(where, limit) : Error(where, $"template '{name}' could not be loaded: {e.Message}");
         }
+        finally
+        {
+            _content.Templates.ObjectDepth++;
+        }
+        // The clone's root takes this object's level; the template's lower levels come below it.
+        if (depth - 1 + LevelsOf(template) > MaxObjectDepth) throw Limit(where, $"template '{name}': {TooDeep}");
         if (!_asTemplate) return _world.Instantiate(template, parent);
         var copy = _world.CloneAsTemplate(template);
         if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
         return copy;
+    }
+
+    /// <summary>The levels of an object tree (1 for an object without children), walked without recursion.</summary>
+    private static int LevelsOf(GameObject root)
+    {
+        var deepest = 0;
+        var stack = new Stack<(Transform Node, int Level)>();
+        stack.Push((root.Transform, 1));
+        while (stack.Count > 0)
+        {
+            var (node, level) = stack.Pop();
+            if (level > deepest) deepest = level;
+            for (var i = 0; i < node.ChildCount; i++) stack.Push((node.GetChild(i), level + 1));
+        }
+        return deepest;
     }
 
     private void BuildComponent(JsonElement entry, GameObject go, string where)
@@ -257,15 +309,30 @@ internal sealed class SceneBuilder
         var slash = r.Target.IndexOf('/');
         var rootName = slash < 0 ? r.Target : r.Target[..slash];
         GameObject? target = null;
-        foreach (var root in _roots)
+        if (RootsByName().TryGetValue(rootName, out var roots))
         {
-            if (root.Name != rootName) continue;
-            target = slash < 0 ? root : root.Transform.Find(r.Target[(slash + 1)..])?.GameObject;
-            if (target is not null) break;
+            foreach (var root in roots)
+            {
+                target = slash < 0 ? root : root.Transform.Find(r.Target[(slash + 1)..])?.GameObject;
+                if (target is not null) break;
+            }
         }
         if (target is null)
             throw Error(r.Where, $"dangling reference '{r.Target}': no object at that path (paths start at a top-level object of this file)");
         return Pick(target, r, $"object '{r.Target}'");
+    }
+
+    /// <summary>The top-level objects by name, each list in file order: a file of many references stays linear.</summary>
+    private Dictionary<string, List<GameObject>> RootsByName()
+    {
+        if (_rootsByName is not null) return _rootsByName;
+        _rootsByName = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
+        foreach (var root in _roots)
+        {
+            if (!_rootsByName.TryGetValue(root.Name, out var list)) _rootsByName[root.Name] = list = [];
+            list.Add(root);
+        }
+        return _rootsByName;
     }
 
     private object? ResolveTemplate(PendingReference r)
@@ -277,7 +344,7 @@ internal sealed class SceneBuilder
         }
         catch (SceneLoadException e)
         {
-            throw Error(r.Where, $"template '{r.Target}' could not be loaded: {e.Message}");
+            throw e.LimitReason is { } limit ? Limit(r.Where, limit) : Error(r.Where, $"template '{r.Target}' could not be loaded: {e.Message}");
         }
         return Pick(template, r, $"template '{r.Target}'");
     }
