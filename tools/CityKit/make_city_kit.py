@@ -309,6 +309,7 @@ def main():
     office("city_office_brick", "OfficeBrick", 18, 48, 22, "#9A6F5B")
     office("city_office_pale", "OfficePale", 20, 14, 18, "#B7B0A0")
     office("city_office_grey", "OfficeGrey", 24, 22, 18, "#7E8B8F", band="#46586A")
+    office("city_office_mid", "OfficeMid", 22.45, 20.69, 24.17, "#8D9399")
     shops()
     restaurant()
     bank()
