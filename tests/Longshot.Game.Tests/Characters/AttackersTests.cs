@@ -105,6 +105,21 @@ public sealed class AttackersTests
     [InlineData(3)]
     public void Other_scenes_have_no_gunman_score_target(int scene) => Assert.Null(Attackers.ScoreToWin(scene));
 
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(16, true)]
+    public void In_scene_11_the_gunman_switches_off_the_chaser_on_its_model(int scene, bool chaserOn)
+    {
+        var s = Longshot.Game.Tests.Missions.MissionScene.Enter(scene);
+        var body = s.World.CreateObject("Gunman");
+        body.AddComponent<NavMeshAgent>();
+        var chaser = body.AddComponent<Mover>();
+        var gunman = body.AddComponent<Attackers>();
+        gunman.model = body;
+        s.Step();
+        Assert.Equal(chaserOn, chaser.Enabled);
+    }
+
     [Fact]
     public void The_chaser_walks_while_no_gunman_is_in_range_and_stands_while_one_is()
     {
