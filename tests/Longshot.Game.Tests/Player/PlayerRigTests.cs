@@ -104,6 +104,21 @@ public class PlayerRigTests
     }
 
     [Fact]
+    public void The_look_at_debug_option_keeps_the_view_on_a_walking_figure()
+    {
+        var range = new Range();
+        // Read by the controller's start hook, which runs on the first frame.
+        InputMode.lookAtName = "Crosser";
+        var crosser = range.World.Find("RangeTargets/Walking/Crosser")!.Transform;
+        var eye = range.World.Find("Player/ViewCamera")!.Transform;
+
+        range.Step(120);
+
+        var want = Vector3.Normalize(crosser.Position + new Vector3(0f, 1.5f, 0f) - eye.Position);
+        Assert.True(Vector3.Dot(want, eye.Forward) > 0.9999f, $"the view is off by {MathF.Acos(MathF.Min(1f, Vector3.Dot(want, eye.Forward)))} rad");
+    }
+
+    [Fact]
     public void In_the_range_the_rig_is_wired_to_the_mission_ui()
     {
         var range = new Range();
