@@ -61,6 +61,7 @@ internal sealed partial class DesktopHost
         // The rig's input components read these at their start: one of them switches itself off.
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
+        Game.Player.InputMode.lookAtName = options.LookAt;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
@@ -92,7 +93,7 @@ internal sealed partial class DesktopHost
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
             // The loader has already logged why a scene cannot be entered.
-            if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
+            if (!GameBootstrap.TryLoadFirstScene(_world, _options.SceneName, _options.Scene, out _)) return 1;
             clock.Restart();
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {

@@ -12,7 +12,15 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Headless = true, ShowHelp = true }, HostOptions.Parse(["--headless", "--help"]));
     }
 
+    [Fact]
+    public void Parses_the_look_at_and_scope_debug_options()
+    {
+        var o = HostOptions.Parse(["--scene", "3", "--scope", "2", "--look-at", "Terrorist"]);
+        Assert.Equal(new HostOptions { Scene = 3, Scope = 2, LookAt = "Terrorist" }, o);
+    }
+
     [Theory]
+    [InlineData("--look-at")]
     [InlineData("--scene")]
     [InlineData("--scene", "x")]
     [InlineData("--frames", "-3")]
@@ -30,7 +38,7 @@ public class HostOptionsTests
         var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         var options = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, "--[a-z-]+").Select(m => m.Value).ToList();
 
-        Assert.Equal(8, options.Count);
+        Assert.Equal(10, options.Count);
         foreach (var option in options)
         {
             Assert.Contains($"  {option} ", HostOptions.Help);

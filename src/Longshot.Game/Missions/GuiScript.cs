@@ -105,6 +105,9 @@ public class GuiScript : Component
         }
         if (!missionComplete) return;
         missionComplete = false;
+        // A scene that allows only one kill (the right one) holds back a completion the wrong kill would bring.
+        // Looked up here, not at start: completions are rare and the gate may start after the controller.
+        if (FindObjectOfType<ICompletionGate>(includeInactive: true) is { AllowsCompletion: false }) return;
         // A mission that has already failed stays failed.
         if (FailPanelScheduled) return;
         CompletionHandled = true;
