@@ -1,10 +1,58 @@
 using Longshot.Engine;
+using Longshot.Engine.Physics;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
-/// <summary>A mission script; the mission controller's fail test reads its lost flag.</summary>
+/// <summary>
+/// A criminal riding a vehicle towards an escape point (periodic; scenes 8 and 22): the mission is lost when he comes
+/// within 10 of it; while he is alive the vehicle speeds up to 4 a while after the shot.
+/// </summary>
 public class Level9a : Component
 {
-    /// <summary>Set when the mission is lost; cleared by the script's own start hook.</summary>
+    public const float EscapeRadius = 10f;
+    public const float ShotSpeed = 4f;
+    public const float RunDelay = 0.5f;
+    public const float EscapedMass = 100f;
+    public const int WinScore = 10;
+
+    public GameObject? vehicleBody;
+    public GameObject? target;
+    public GameObject? goal;
+
+    /// <summary>The target's distance from the escape point, written on every update.</summary>
+    public float distance;
+
+    /// <summary>Set when the criminal gets away; cleared by the script's own start hook.</summary>
     public static bool missionLost;
+
+    /// <summary>Seconds of frame time between the shot and the speed-up, one frame's time taken per update.</summary>
+    public float runDelay;
+
+    protected override void Start()
+    {
+        missionLost = false;
+        InvokeRepeating(nameof(_Update), MissionCadence.FirstCall, MissionCadence.Period);
+        runDelay = RunDelay;
+    }
+
+    public void _Update()
+    {
+        distance = MissionActors.Distance(target, goal);
+        if (Gun.shotFired)
+        {
+            if (runDelay > 0f) runDelay -= Time.DeltaTime;
+            if (MissionActors.IsShown(target) && runDelay <= 0f) MissionActors.SetSpeed(vehicleBody, ShotSpeed);
+        }
+        if (distance < EscapeRadius)
+        {
+            missionLost = true;
+            LevelFailed();
+            MissionActors.Deactivate(target);
+            if (vehicleBody.Alive() && vehicleBody.GetComponent<Rigidbody>() is { } body) body.mass = EscapedMass;
+        }
+        if (General.score >= WinScore) GuiScript.missionComplete = true;
+    }
+
+    public void LevelFailed() => MissionActors.ReportFail();
 }

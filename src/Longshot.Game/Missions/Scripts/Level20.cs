@@ -1,0 +1,38 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Missions.Scripts;
+
+/// <summary>
+/// The protection mission (scene 23): the pursuer (mover A) must be stopped before he comes within 5 of the protected
+/// person (the watch point). Once he does, all three movers are removed and the loss is reported on every frame.
+/// </summary>
+/// <remarks>
+/// Design note: the loss is reported to the controller's fail routine, not only flagged, because nothing else in
+/// this scene reports a fail; the removed movers stay where they were, so the report repeats every frame and the fail
+/// panel follows once the controller's fail countdown has run out.
+/// </remarks>
+public class Level20 : ThreeMovers
+{
+    public const float LoseRadius = 5f;
+    public const int WinScore = 10;
+
+    public GameObject? watchPoint;
+
+    /// <summary>The watch point's distance from mover A, measured every frame.</summary>
+    public float watchDistance;
+
+    protected override void Update()
+    {
+        watchDistance = MissionActors.Distance(watchPoint, moverA);
+        HurryAfterTheShot();
+        if (watchDistance < LoseRadius)
+        {
+            MissionActors.Deactivate(moverA);
+            MissionActors.Deactivate(moverB);
+            MissionActors.Deactivate(moverC);
+            Log.Info("The pursuer has reached the woman");
+            MissionActors.ReportFail();
+        }
+        if (General.score >= WinScore) GuiScript.missionComplete = true;
+    }
+}
