@@ -8,15 +8,15 @@ namespace Longshot.Game.Missions.Scripts;
 /// walks to the boarding point; once the passenger is close enough he is shown seated in the car, which drives on
 /// towards the exit.
 /// </summary>
-public abstract class BoardingCar : Component
+public abstract class BoardingCar : VehicleMissionScript
 {
     public const float StartSpeed = 3f;
     public const float PassengerWalkSpeed = 1f;
 
-    public GameObject? vehicle;
-    public GameObject? passenger;
-    public GameObject? seatedPassenger;
-    public GameObject? boardPoint;
+    public GameObject vehicle = null!;
+    public GameObject passenger = null!;
+    public GameObject seatedPassenger = null!;
+    public GameObject boardPoint = null!;
 
     /// <summary>The passenger's distance from the boarding point, written on every update.</summary>
     public float distance;
@@ -37,10 +37,10 @@ public abstract class BoardingCar : Component
         var tag = other.GameObject.Tag;
         if (tag == stopTag)
         {
-            MissionActors.Stop(vehicle);
-            MissionActors.Activate(passenger);
-            MissionActors.PlayClip(passenger, walkClip);
-            MissionActors.SetSpeed(passenger, PassengerWalkSpeed);
+            StopActor(vehicle);
+            Activate(passenger);
+            PlayClip(passenger, walkClip);
+            SetSpeed(passenger, PassengerWalkSpeed);
         }
         if (tag == exitTag) OnExit();
     }
@@ -54,22 +54,22 @@ public abstract class BoardingCar : Component
     /// </summary>
     protected void Board()
     {
-        distance = MissionActors.Distance(passenger, boardPoint);
-        if (boarded || !(distance < BoardingRadius) || !MissionActors.IsShown(passenger)) return;
-        MissionActors.Deactivate(passenger);
-        MissionActors.Activate(seatedPassenger);
-        MissionActors.Start(vehicle);
+        distance = DistanceBetween(passenger, boardPoint);
+        if (boarded || !(distance < BoardingRadius) || !IsShown(passenger)) return;
+        Deactivate(passenger);
+        Activate(seatedPassenger);
+        StartActor(vehicle);
         boarded = true;
     }
 
     /// <summary>The reaction to the shot, re-applied on every update: a walking passenger hurries, the car speeds up.</summary>
     protected void Hurry(float passengerSpeed, float vehicleSpeed, bool withClip)
     {
-        if (MissionActors.IsShown(passenger))
+        if (IsShown(passenger))
         {
-            MissionActors.SetSpeed(passenger, passengerSpeed);
-            if (withClip) MissionActors.PlayClip(passenger, runClip);
+            SetSpeed(passenger, passengerSpeed);
+            if (withClip) PlayClip(passenger, runClip);
         }
-        MissionActors.SetSpeed(vehicle, vehicleSpeed);
+        SetSpeed(vehicle, vehicleSpeed);
     }
 }

@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -12,17 +11,17 @@ namespace Longshot.Game.Missions.Scripts;
 /// repeats on every later frame and the fail panel follows once the controller's fail countdown has run out; a vehicle
 /// that only raised the fail flag and drove on would leave a lost mission looking undecided.
 /// </remarks>
-public abstract class GetawayVehicle : Component
+public abstract class GetawayVehicle : VehicleMissionScript
 {
     public const float EscapeRadius = 2f;
     public const float ReactDelay = 0.5f;
 
-    public GameObject? vehicle;
+    public GameObject vehicle = null!;
 
     /// <summary>Seconds of frame time between the shot and the speed-up.</summary>
     public float reactDelay;
 
-    public GameObject? goal;
+    public GameObject goal = null!;
 
     /// <summary>The escape point's distance from the script's object, written every frame.</summary>
     public float distance;
@@ -39,16 +38,12 @@ public abstract class GetawayVehicle : Component
 
     protected void Drive()
     {
-        distance = MissionActors.Distance(goal, GameObject);
-        if (Gun.shotFired)
-        {
-            if (reactDelay > 0f) reactDelay -= Time.DeltaTime;
-            if (reactDelay <= 0f) MissionActors.SetSpeed(vehicle, ShotSpeed);
-        }
+        distance = DistanceBetween(goal, GameObject);
+        if (ShotFired && CountDown(ref reactDelay)) SetSpeed(vehicle, ShotSpeed);
         if (distance < EscapeRadius)
         {
-            MissionActors.Stop(vehicle);
-            MissionActors.ReportFail();
+            StopActor(vehicle);
+            LevelFailed();
         }
     }
 }

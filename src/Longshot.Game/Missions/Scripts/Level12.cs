@@ -1,6 +1,5 @@
 using Longshot.Engine;
 using Longshot.Engine.Physics;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -12,16 +11,16 @@ namespace Longshot.Game.Missions.Scripts;
 /// Design note: the meeting point is measured from the hitman, not from the car that carries this script, because
 /// the car stands still at its stop and a distance taken from it could never end the mission.
 /// </remarks>
-public class Level12 : Component
+public class Level12 : VehicleMissionScript
 {
     public const float LoseRadius = 1f;
     public const float HitmanSpeed = 2f;
     public const int WinScore = 10;
 
-    public GameObject? seatedFigure;
-    public GameObject? hitman;
-    public GameObject? vehicle;
-    public GameObject? goal;
+    public GameObject seatedFigure = null!;
+    public GameObject hitman = null!;
+    public GameObject vehicle = null!;
+    public GameObject goal = null!;
     public float distance;
 
     /// <summary>Set when the hitman reaches the meeting point; cleared by the script's own start hook.</summary>
@@ -35,28 +34,28 @@ public class Level12 : Component
     protected override void Start()
     {
         missionLost = false;
-        InvokeRepeating(nameof(_Update), MissionCadence.FirstCall, MissionCadence.Period);
+        ScheduleUpdates();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != stopTag) return;
-        MissionActors.Stop(vehicle);
-        MissionActors.Deactivate(seatedFigure);
-        MissionActors.Activate(hitman);
-        MissionActors.PlayClip(hitman, walkClip);
-        MissionActors.SetSpeed(hitman, HitmanSpeed);
+        StopActor(vehicle);
+        Deactivate(seatedFigure);
+        Activate(hitman);
+        PlayClip(hitman, walkClip);
+        SetSpeed(hitman, HitmanSpeed);
     }
 
-    public void _Update()
+    public override void _Update()
     {
-        distance = MissionActors.Distance(goal, hitman);
-        if (Gun.shotFired)
+        distance = DistanceBetween(goal, hitman);
+        if (ShotFired)
         {
-            if (MissionActors.IsShown(hitman))
+            if (IsShown(hitman))
             {
-                MissionActors.PlayClip(hitman, shotClip);
-                MissionActors.SetSpeed(hitman, HitmanSpeed);
+                PlayClip(hitman, shotClip);
+                SetSpeed(hitman, HitmanSpeed);
             }
             else
             {
@@ -67,10 +66,8 @@ public class Level12 : Component
         {
             missionLost = true;
             LevelFailed();
-            MissionActors.Deactivate(hitman);
+            Deactivate(hitman);
         }
-        if (General.score >= WinScore) GuiScript.missionComplete = true;
+        RaiseWinAt(WinScore);
     }
-
-    public void LevelFailed() => MissionActors.ReportFail();
 }

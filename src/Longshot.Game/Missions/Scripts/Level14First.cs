@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -14,7 +13,7 @@ public class Level14First : BoardingCar
     public const float ShotVehicleSpeed = 4f;
     public const int WinScore = 10;
 
-    public GameObject? exitPoint;
+    public GameObject exitPoint = null!;
 
     /// <summary>The car's distance from <see cref="exitPoint"/>, written on every update.</summary>
     public float exitDistance;
@@ -27,30 +26,28 @@ public class Level14First : BoardingCar
     protected override void Start()
     {
         missionLost = false;
-        InvokeRepeating(nameof(_Update), MissionCadence.FirstCall, MissionCadence.Period);
-        MissionActors.SetSpeed(vehicle, StartSpeed);
+        ScheduleUpdates();
+        SetSpeed(vehicle, StartSpeed);
     }
 
     protected override void OnExit()
     {
         Log.Info("The first car has left through the exit");
-        MissionActors.Deactivate(vehicle);
+        Deactivate(vehicle);
         missionLost = true;
         LevelFailed();
     }
 
-    public void _Update()
+    public override void _Update()
     {
-        exitDistance = MissionActors.Distance(vehicle, exitPoint);
+        exitDistance = DistanceBetween(vehicle, exitPoint);
         if (exitDistance < Radius)
         {
             missionLost = true;
             LevelFailed();
         }
-        if (General.score >= WinScore) GuiScript.missionComplete = true;
+        RaiseWinAt(WinScore);
         Board();
-        if (Gun.shotFired) Hurry(ShotPassengerSpeed, ShotVehicleSpeed, withClip: true);
+        if (ShotFired) Hurry(ShotPassengerSpeed, ShotVehicleSpeed, withClip: true);
     }
-
-    public void LevelFailed() => MissionActors.ReportFail();
 }

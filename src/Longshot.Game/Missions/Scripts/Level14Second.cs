@@ -1,4 +1,3 @@
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -11,13 +10,13 @@ public class Level14Second : BoardingCar
 
     public override float BoardingRadius => Radius;
 
-    protected override void Start() => MissionActors.SetSpeed(vehicle, StartSpeed);
+    protected override void Start() => SetSpeed(vehicle, StartSpeed);
 
-    protected override void OnExit() => MissionActors.Deactivate(vehicle);
+    protected override void OnExit() => Deactivate(vehicle);
 
     protected override void Update()
     {
         Board();
-        if (Gun.shotFired) Hurry(ShotPassengerSpeed, ShotVehicleSpeed, withClip: false);
+        if (ShotFired) Hurry(ShotPassengerSpeed, ShotVehicleSpeed, withClip: false);
     }
 }

@@ -16,23 +16,23 @@ public class Level20 : ThreeMovers
     public const float LoseRadius = 5f;
     public const int WinScore = 10;
 
-    public GameObject? watchPoint;
+    public GameObject watchPoint = null!;
 
     /// <summary>The watch point's distance from mover A, measured every frame.</summary>
     public float watchDistance;
 
     protected override void Update()
     {
-        watchDistance = MissionActors.Distance(watchPoint, moverA);
+        watchDistance = DistanceBetween(watchPoint, moverA);
         HurryAfterTheShot();
         if (watchDistance < LoseRadius)
         {
-            MissionActors.Deactivate(moverA);
-            MissionActors.Deactivate(moverB);
-            MissionActors.Deactivate(moverC);
+            Deactivate(moverA);
+            Deactivate(moverB);
+            Deactivate(moverC);
             Log.Info("The pursuer has reached the woman");
-            MissionActors.ReportFail();
+            LevelFailed();
         }
-        if (General.score >= WinScore) GuiScript.missionComplete = true;
+        RaiseWinAt(WinScore);
     }
 }

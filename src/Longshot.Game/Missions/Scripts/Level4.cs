@@ -9,7 +9,7 @@ public class Level4 : GetawayVehicle
 
     protected override void Update()
     {
-        if (General.score >= WinScore) GuiScript.missionComplete = true;
+        RaiseWinAt(WinScore);
         Drive();
     }
 }

@@ -1,5 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -7,7 +6,7 @@ namespace Longshot.Game.Missions.Scripts;
 /// A car carrying the targets towards an escape point (periodic; scenes 12 and 15): the mission is lost within 2 of
 /// it, in scene 15 already within 15; the script's win threshold depends on the scene.
 /// </summary>
-public class Level7 : Component
+public class Level7 : VehicleMissionScript
 {
     public const float EscapeRadius = 2f;
     public const float CaravanEscapeRadius = 15f;
@@ -16,12 +15,12 @@ public class Level7 : Component
     public const int BrothersScene = 12;
     public const int CaravanScene = 15;
 
-    public GameObject? vehicle;
+    public GameObject vehicle = null!;
 
     /// <summary>Seconds of frame time between the shot and the speed-up, one frame's time taken per update.</summary>
     public float reactDelay;
 
-    public GameObject? goal;
+    public GameObject goal = null!;
 
     /// <summary>The escape point's distance from the script's object, written on every update.</summary>
     public float distance;
@@ -40,22 +39,18 @@ public class Level7 : Component
     protected override void Start()
     {
         missionLost = false;
-        InvokeRepeating(nameof(_Update), MissionCadence.FirstCall, MissionCadence.Period);
+        ScheduleUpdates();
         reactDelay = ReactDelay;
     }
 
-    public void _Update()
+    public override void _Update()
     {
         var scene = World.Scenes.ActiveSceneIndex;
-        distance = MissionActors.Distance(goal, GameObject);
-        if (Gun.shotFired)
-        {
-            if (reactDelay > 0f) reactDelay -= Time.DeltaTime;
-            if (reactDelay <= 0f) MissionActors.SetSpeed(vehicle, ShotSpeed);
-        }
+        distance = DistanceBetween(goal, GameObject);
+        if (ShotFired && CountDown(ref reactDelay)) SetSpeed(vehicle, ShotSpeed);
         if (scene == CaravanScene && distance < CaravanEscapeRadius) Lose();
         if (distance < EscapeRadius) Lose();
-        if (WinScore(scene) is int threshold && General.score >= threshold) GuiScript.missionComplete = true;
+        if (WinScore(scene) is int threshold) RaiseWinAt(threshold);
     }
 
     private void Lose()
@@ -63,6 +58,4 @@ public class Level7 : Component
         missionLost = true;
         LevelFailed();
     }
-
-    public void LevelFailed() => MissionActors.ReportFail();
 }

@@ -1,6 +1,5 @@
 using Longshot.Engine;
 using Longshot.Engine.Physics;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
@@ -8,7 +7,7 @@ namespace Longshot.Game.Missions.Scripts;
 /// A criminal riding a vehicle towards an escape point (periodic; scenes 8 and 22): the mission is lost when he comes
 /// within 10 of it; while he is alive the vehicle speeds up to 4 a while after the shot.
 /// </summary>
-public class Level9a : Component
+public class Level9a : VehicleMissionScript
 {
     public const float EscapeRadius = 10f;
     public const float ShotSpeed = 4f;
@@ -16,9 +15,9 @@ public class Level9a : Component
     public const float EscapedMass = 100f;
     public const int WinScore = 10;
 
-    public GameObject? vehicleBody;
-    public GameObject? target;
-    public GameObject? goal;
+    public GameObject vehicleBody = null!;
+    public GameObject target = null!;
+    public GameObject goal = null!;
 
     /// <summary>The target's distance from the escape point, written on every update.</summary>
     public float distance;
@@ -32,27 +31,21 @@ public class Level9a : Component
     protected override void Start()
     {
         missionLost = false;
-        InvokeRepeating(nameof(_Update), MissionCadence.FirstCall, MissionCadence.Period);
+        ScheduleUpdates();
         runDelay = RunDelay;
     }
 
-    public void _Update()
+    public override void _Update()
     {
-        distance = MissionActors.Distance(target, goal);
-        if (Gun.shotFired)
-        {
-            if (runDelay > 0f) runDelay -= Time.DeltaTime;
-            if (MissionActors.IsShown(target) && runDelay <= 0f) MissionActors.SetSpeed(vehicleBody, ShotSpeed);
-        }
+        distance = DistanceBetween(target, goal);
+        if (ShotFired && CountDown(ref runDelay) && IsShown(target)) SetSpeed(vehicleBody, ShotSpeed);
         if (distance < EscapeRadius)
         {
             missionLost = true;
             LevelFailed();
-            MissionActors.Deactivate(target);
-            if (vehicleBody.Alive() && vehicleBody.GetComponent<Rigidbody>() is { } body) body.mass = EscapedMass;
+            Deactivate(target);
+            if (vehicleBody.GetComponent<Rigidbody>() is { } body) body.mass = EscapedMass;
         }
-        if (General.score >= WinScore) GuiScript.missionComplete = true;
+        RaiseWinAt(WinScore);
     }
-
-    public void LevelFailed() => MissionActors.ReportFail();
 }

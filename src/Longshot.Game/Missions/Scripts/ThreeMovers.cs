@@ -1,16 +1,15 @@
 using Longshot.Engine;
-using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions.Scripts;
 
 /// <summary>Three path movers that ride at their scene speeds until the shot and at 4 from then on, re-applied every frame.</summary>
-public abstract class ThreeMovers : Component
+public abstract class ThreeMovers : VehicleMissionScript
 {
     public const float ShotSpeed = 4f;
 
-    public GameObject? moverA;
-    public GameObject? moverB;
-    public GameObject? moverC;
+    public GameObject moverA = null!;
+    public GameObject moverB = null!;
+    public GameObject moverC = null!;
 
     protected override void Start()
     {
@@ -20,9 +19,9 @@ public abstract class ThreeMovers : Component
 
     protected void HurryAfterTheShot()
     {
-        if (!Gun.shotFired) return;
-        MissionActors.SetSpeed(moverA, ShotSpeed);
-        MissionActors.SetSpeed(moverB, ShotSpeed);
-        MissionActors.SetSpeed(moverC, ShotSpeed);
+        if (!ShotFired) return;
+        SetSpeed(moverA, ShotSpeed);
+        SetSpeed(moverB, ShotSpeed);
+        SetSpeed(moverC, ShotSpeed);
     }
 }
