@@ -122,7 +122,7 @@ public class BulletHitScanTests
         Assert.Empty(behind.Points);
         Assert.Equal(1, preset.Calls.Count(c => c == "end"));
         Assert.True(bullet.GameObject.IsAlive, "a finished bullet lingers for two seconds");
-        scene.Step(130);
+        scene.Step(TestScene.FramesIn(2f) + 2);
         Assert.False(bullet.GameObject.IsAlive);
     }
 

@@ -152,6 +152,6 @@ public sealed class VehicleScriptRadiusTests
 
         scene.PastFirstUpdate();
 
-        Assert.Equal(GuiScript.FailCountdown - calls * MissionScene.FrameSeconds, scene.Gui.failDelay);
+        Assert.Equal(GuiScript.FailCountdown - calls * MissionScene.Frame, scene.Gui.failDelay);
     }
 }

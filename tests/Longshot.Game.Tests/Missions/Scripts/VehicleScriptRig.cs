@@ -55,9 +55,6 @@ internal static class VehicleScriptRig
 
     public static float Speed(this GameObject actor) => actor.Follower().speed;
 
-    public static int RunUntil(this MissionScene scene, Func<bool> condition, float limitSeconds, string what) =>
-        Support.TestScene.RunUntil(scene.World, condition, limitSeconds, what);
-
     /// <summary>Steps whole seconds past the periodic body's first call (1 s after the start hook).</summary>
     public static void PastFirstUpdate(this MissionScene scene) => scene.StepSeconds(1.1f);
 }
