@@ -26,8 +26,8 @@ public abstract class BoardingCar : VehicleMissionScript
     /// <summary>Scene content: the tags of the stop and exit triggers and the passenger's clips.</summary>
     public string stopTag = "CarStop";
     public string exitTag = "CarExit";
-    public string walkClip = "human_walk";
-    public string runClip = "human_run";
+    public string walkClip = "Walk";
+    public string runClip = "Run";
 
     /// <summary>The passenger boards when closer than this to the boarding point.</summary>
     public abstract float BoardingRadius { get; }

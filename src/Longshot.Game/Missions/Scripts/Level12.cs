@@ -28,8 +28,8 @@ public class Level12 : VehicleMissionScript
 
     /// <summary>Scene content: the tag of the stop trigger and the hitman's clips.</summary>
     public string stopTag = "CarStop";
-    public string walkClip = "human_walk";
-    public string shotClip = "human_run";
+    public string walkClip = "Walk";
+    public string shotClip = "Run";
 
     protected override void Start()
     {
