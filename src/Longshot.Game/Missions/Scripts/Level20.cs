@@ -8,8 +8,9 @@ namespace Longshot.Game.Missions.Scripts;
 /// </summary>
 /// <remarks>
 /// Design note: the loss is reported to the controller's fail routine, not only flagged, because nothing else in
-/// this scene reports a fail; the removed movers stay where they were, so the report repeats every frame and the fail
-/// panel follows once the controller's fail countdown has run out.
+/// this scene reports a fail; and once the pursuer has reached her it stays reported on every frame (the woman walks
+/// on, away from where the removed movers stopped), so the fail panel follows once the controller's fail countdown
+/// has run out.
 /// </remarks>
 public class Level20 : ThreeMovers
 {
@@ -21,11 +22,15 @@ public class Level20 : ThreeMovers
     /// <summary>The watch point's distance from mover A, measured every frame.</summary>
     public float watchDistance;
 
+    /// <summary>The pursuer has come within <see cref="LoseRadius"/> of the watch point; a lost mission stays lost.</summary>
+    public bool caught;
+
     protected override void Update()
     {
         watchDistance = DistanceBetween(watchPoint, moverA);
         HurryAfterTheShot();
-        if (watchDistance < LoseRadius)
+        if (watchDistance < LoseRadius) caught = true;
+        if (caught)
         {
             Deactivate(moverA);
             Deactivate(moverB);

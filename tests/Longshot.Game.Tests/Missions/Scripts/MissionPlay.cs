@@ -44,7 +44,15 @@ internal sealed class MissionPlay
         return play;
     }
 
-    public GameObject Find(string path) => World.Find(path) ?? throw new InvalidOperationException("no object " + path);
+    public GameObject Find(string path) => World.Find(path) ?? FindInactive(path) ?? throw new InvalidOperationException("no object " + path);
+
+    /// <summary>An object waiting hidden in the scene (a passenger, the hitman) by its path from the top.</summary>
+    private GameObject? FindInactive(string path)
+    {
+        foreach (var o in World.AllObjects)
+            if (o.Path == path) return o;
+        return null;
+    }
 
     public GameObject Ui(string path) =>
         GuiScript.instance!.GameObject.Transform.Find("Canvas/" + path)?.GameObject
@@ -84,9 +92,9 @@ internal sealed class MissionPlay
             Step();
             var velocity = (chest.Position - before) / (Frame * World.Time.TimeScale);
             var distance = Vector3.Distance(Eye, chest.Position);
-            // The bullet flies about 800 units a second and falls about 0.31 units over 150 (the Range's figures).
-            var flight = distance / 800f;
-            var holdOver = 0.31f * (distance / 150f) * (distance / 150f);
+            // The bullet flies 790 units a second and falls under gravity for its flight (about 0.18 over 150).
+            var flight = distance / 790f;
+            var holdOver = 0.5f * 9.81f * flight * flight;
             var aim = chest.Position + new Vector3(0f, 0.13f + holdOver, 0f) + velocity * (flight + Frame);
             var want = Vector3.Normalize(aim - Eye);
             var have = _eye.Forward;

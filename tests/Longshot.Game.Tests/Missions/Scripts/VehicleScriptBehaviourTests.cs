@@ -192,6 +192,9 @@ public sealed class VehicleScriptBehaviourTests
         script.moverC = scene.PathActor("C", Far);
         script.watchPoint = scene.Point("Woman", Vector3.Zero);
 
+        scene.Step();
+        // She walks on: the loss stays reported although the removed pursuer is now far from her.
+        script.watchPoint.Transform.Position = new Vector3(-60f, 0f, 0f);
         scene.StepSeconds(2.9f);
         Assert.False(scene.FailPanel.ActiveSelf);
         Assert.True(scene.World.Log.Contains("pursuer has reached"));
