@@ -247,7 +247,7 @@ public sealed class EscapingRunnerScriptTests
         }
 
         // Each report takes one frame's time off the controller's fail countdown.
-        Assert.Equal(firstDelay - calls * MissionScene.FrameSeconds, rig.Scene.Gui.failDelay, 4);
+        Assert.Equal(firstDelay - calls * MissionScene.Frame, rig.Scene.Gui.failDelay, 4);
     }
 
     [Fact]
