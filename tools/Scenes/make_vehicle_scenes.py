@@ -123,8 +123,9 @@ def rep(count, step):
 
 
 def avenue(length=1, near_rows_to=150, parked=True):
-    """The avenue from the vantage: road, low fronts on both sides (so the view over them stays open), trees,
-    lamps and parked cars; tall blocks only beyond `near_rows_to`."""
+    """The avenue from the vantage: road, low fronts on both sides up to `near_rows_to` (where the action is on a
+    cross street, they stop short of it so the view down onto the cross street stays open), trees, lamps and parked
+    cars."""
     rows = max(1, int((near_rows_to - 20) // 48))
     return [
         place("city_ground"),
@@ -188,7 +189,7 @@ def mission02():
 # Scene 7, mission 5 "Cop Killer": a cop and a dealer walk together round two parked cars; after the shot they run.
 
 def mission05():
-    return {"name": "Mission05", "objects": common("Cop", shot_counter=True) + avenue()
+    return {"name": "Mission05", "objects": common("Cop", shot_counter=True) + avenue(near_rows_to=110)
             + cross_street(160, open_ranges=[(15, 60)]) + [
         place("landmark_car_park", "CarPark", [36, 0, 180]),
         place("getaway_car", "DealerCar", [34, 0, 176.3], rotation=[0, 90, 0]),
@@ -219,7 +220,7 @@ def mission07():
             target("Criminal", FRONT_SEAT_LEFT, body_parent="StolenCar"),
             person("Hostage", FRONT_SEAT_RIGHT),
         ])
-    return {"name": "Mission07", "objects": common("StolenCar/Criminal") + avenue()
+    return {"name": "Mission07", "objects": common("StolenCar/Criminal") + avenue(near_rows_to=110)
             + cross_street(180, open_ranges=[(80, 110)]) + [
         place("landmark_bridge", "Bridge", [95, 0, 290]),
         path("StolenCarLoop", [[-100, 0, 180], [78, 0, 180], [95, 0, 196], [95, 0, 300], [95, 0, 340],
@@ -265,7 +266,7 @@ def mission15():
         return place("open_car", name, [x, 0, 200], rotation=[0, 90, 0],
                      components=[follower(name + "Loop", speed)] + (extra or []), children=riders)
 
-    return {"name": "Mission15", "objects": common("DrugLordCar/DrugLord") + avenue()
+    return {"name": "Mission15", "objects": common("DrugLordCar/DrugLord") + avenue(near_rows_to=110)
             + cross_street(200, open_ranges=[(150, 200)]) + [
         place("landmark_tunnel", "Tunnel", [170, 0, 200]),
         caravan_loop("LeadCarLoop", 56), caravan_loop("DrugLordCarLoop", 40), caravan_loop("RearCarLoop", 24),
@@ -287,7 +288,7 @@ def mission17():
         {"type": "Level12", "seatedFigure": ref("HitmanCar/SeatedFigure"), "hitman": ref("Hitman"),
          "vehicle": ref("HitmanCar"), "goal": ref("MeetingDoor")}],
         children=[person("SeatedFigure", [-0.45, -0.2, 0.2])])
-    return {"name": "Mission17", "objects": common("Hitman") + avenue()
+    return {"name": "Mission17", "objects": common("Hitman") + avenue(near_rows_to=110)
             + cross_street(187, open_ranges=[(22, 40)]) + [
         place("city_shops", "MeetingHouse", [30, 0, 197], rotation=[0, 180, 0]),
         path("HitmanCarLoop", [[-90, 0, 187], [140, 0, 187], [152, 0, 200], [152, 0, 250], [-140, 0, 250],
@@ -344,7 +345,7 @@ def mission06():
     bike = place("motorbike", "Motorbike", [-60, 0, 172], rotation=[0, 90, 0],
                  components=[follower("BikeLoop", 3, tangent=2)],
                  children=[target("Thief", BIKE_SEAT, body_parent="Motorbike")])
-    return {"name": "Mission06", "objects": common("Motorbike/Thief") + avenue()
+    return {"name": "Mission06", "objects": common("Motorbike/Thief") + avenue(near_rows_to=110)
             + cross_street(172, open_ranges=[(110, 175)], blocks=["city_shops", "city_restaurant", "city_shops", "city_office_pale"]) + [
         place("city_square", "MarketSquare", [142, 0, 202]),
         obj("Square", [140, 0, 178]),

@@ -89,8 +89,9 @@ public class PlayerRigTests
         // The roof deck's top is at 28.2; the capsule's centre sits half its height above it.
         Assert.InRange(range.Rig.Transform.Position.Y, 28.2f + 0.9f - 0.15f, 28.2f + 0.9f + 0.15f);
         Assert.True(range.World.Log.ErrorCount == 0, string.Join("; ", range.World.Log.Recent));
-        var roof = range.World.Find("RangeRooftop")!.GetComponentsInChildren<BoxCollider>();
-        Assert.Equal(5, roof.Length);
+        // The kit's rooftop: the building, four parapets and the vent unit are solid.
+        var roof = range.World.Find("Rooftop")!.GetComponentsInChildren<BoxCollider>();
+        Assert.Equal(6, roof.Length);
         Assert.All(roof, c => Assert.Equal("scene", c.Tag));
     }
 
