@@ -191,7 +191,7 @@ def mission02():
 def mission05():
     return {"name": "Mission05", "objects": common("Cop", shot_counter=True) + avenue(near_rows_to=110)
             + cross_street(160, open_ranges=[(15, 60)]) + [
-        place("landmark_car_park", "CarPark", [36, 0, 180]),
+        place("city_car_park", "CarPark", [36, 0, 180]),
         place("getaway_car", "DealerCar", [34, 0, 176.3], rotation=[0, 90, 0]),
         place("getaway_car", "PatrolCar", [34, 0, 179.3], rotation=[0, 270, 0]),
         path("CopLoop", [[30, 0, 182.5], [38, 0, 182.5], [44, 0, 176], [33, 0, 172], [24, 0, 176]]),
