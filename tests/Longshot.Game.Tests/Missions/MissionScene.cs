@@ -82,6 +82,26 @@ internal sealed class MissionScene : TestScene
         return scene;
     }
 
+    /// <summary>
+    /// Enters an empty scene under build index <paramref name="buildIndex"/> (so the rules of that index apply) and
+    /// builds the mission objects in it; for mission scripts tested on actors a test builds itself.
+    /// </summary>
+    public static MissionScene EnterEmpty(int buildIndex)
+    {
+        var scene = new MissionScene(NewWorld());
+        var world = scene.World;
+        var root = Path.Combine(Path.GetTempPath(), $"longshot-mission-{Environment.ProcessId}", $"scene{buildIndex}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "scenes", "build.json"),
+            $$"""{ "scenes": [ { "index": {{buildIndex}}, "name": "Scene{{buildIndex}}", "file": "empty.json" } ] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "empty.json"), """{ "name": "Empty", "objects": [] }""");
+        world.Scenes.ContentRoot = root;
+        Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
+        scene.Build();
+        scene.Step();
+        return scene;
+    }
+
     private void Build()
     {
         var root = World.CreateObject("Mission");

@@ -50,7 +50,15 @@ internal sealed class MissionPlay
         return play;
     }
 
-    public GameObject Find(string path) => World.Find(path) ?? throw new InvalidOperationException("no object " + path);
+    public GameObject Find(string path) => World.Find(path) ?? FindInactive(path) ?? throw new InvalidOperationException("no object " + path);
+
+    /// <summary>An object waiting hidden in the scene (a passenger, the hitman) by its path from the top.</summary>
+    private GameObject? FindInactive(string path)
+    {
+        foreach (var o in World.AllObjects)
+            if (o.Path == path) return o;
+        return null;
+    }
 
     public GameObject Ui(string path) =>
         GuiScript.instance!.GameObject.Transform.Find("Canvas/" + path)?.GameObject
