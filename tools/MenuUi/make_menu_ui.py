@@ -384,9 +384,7 @@ def free_card(name, x, icon, caption, amount, method, timer=None):
 
 free_panel = o("FreePanel", [stretch(),
                              {"type": "FreePanelScript", "wheelPanel": ref("Canvas/WheelPanel"), "rewardPanel": ref("Canvas/FreePanel/Reward"),
-                              "rewardText": ref("Canvas/FreePanel/Reward/Card/Message"), "clickSound": ref("Click")},
-                             {"type": "DailyBonus", "hourTimerText": ref("Canvas/FreePanel/Static/HourTimer"),
-                              "wheelTimerText": ref("Canvas/FreePanel/Wheel/WheelTimer")}], [
+                              "rewardText": ref("Canvas/FreePanel/Reward/Card/Message"), "clickSound": ref("Click")}], [
     dim(),
     title("FREE CASH", 96, 46, AMBER),
     free_card("Static", -290, "icon_gift", "DAILY GIFT", "10$", "staticadd", timer="HourTimer"),
@@ -498,6 +496,9 @@ menu = {
          "cashRewardSubPanel": ref(C + "CashRewardPanel/Card/Ribbon"), "splashScreen": ref(C + "Splash"),
          "privacyPolicyUrl": "https://longshot-game.example/privacy",
          "otherGameUrl": "https://play.google.com/store/apps/details?id=com.longshot.citystrike"},
+        # The day check runs at every menu start, whether or not the free-cash panel is opened.
+        {"type": "DailyBonus", "hourTimerText": ref("Canvas/FreePanel/Static/HourTimer"),
+         "wheelTimerText": ref("Canvas/FreePanel/Wheel/WheelTimer")},
     ],
     "children": [
         o("Click", [{"type": "AudioSource", "clip": "ui_click", "playOnAwake": False}]),
