@@ -186,12 +186,15 @@ mode_panel["children"][-1]["children"][0]["name"] = "NextText"
 def mission_tile(n):
     col, row = (n - 1) % 4, (n - 1) // 4
     x, y = 40 + col * 138, 8 + row * 104
+    # The button's own image is the rim the selection tints (white, or dark red while selected); the face on it stays dark.
     children = [
-        o("Number", [centred(0, -8, 110, 52), txt(f"{n:02d}", 40, INK, "MiddleCenter")]),
-        o("Caption", [centred(0, 28, 110, 22), txt("MISSION", 14, "#3A4656FF", "MiddleCenter")]),
+        o("Face", [rt((0, 0), (1, 1), (0.5, 0.5), (0, 0), (-12, -12)), img("menu_tile", "#1B2533FF", raycastTarget=False)], [
+            o("Number", [centred(0, -8, 110, 52), txt(f"{n:02d}", 40, WHITE, "MiddleCenter")]),
+            o("Caption", [centred(0, 26, 110, 22), txt("MISSION", 14, MUTED, "MiddleCenter")]),
+        ]),
     ]
     if n >= 2:
-        children.append(o("Lock", [rt((1, 0), (1, 0), (1, 0), (-6, 6), (30, 30)), img("icon_lock", "#1B2430FF", raycastTarget=False)]))
+        children.append(o("Lock", [rt((1, 0), (1, 0), (1, 0), (-10, 10), (26, 26)), img("icon_lock", AMBER, raycastTarget=False)]))
     tile = o(f"Mission{n:02d}", [at(x, y, 124, 92), img("menu_tile", WHITE), button(MISSION_HANDLERS[n - 1])], children)
     marker = o(f"Marker{n:02d}", [at(x - 5, y - 5, 134, 102), img("menu_tile_outline", AMBER, raycastTarget=False)], [
         o("Chevron", [rt((0.5, 1), (0.5, 1), (0.5, 0), (0, -6), (26, 26)), img("icon_chevron", AMBER, raycastTarget=False)]),
