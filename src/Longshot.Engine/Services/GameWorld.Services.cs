@@ -11,10 +11,10 @@ public sealed partial class GameWorld
 
     public void UseAds(IAdService ads) => Services.Ads = ads;
 
-    /// <summary>The device's local date and time.</summary>
-    public IClock Clock => Services.Clock;
+    /// <summary>The local date and time (daily timers, file stamps); the machine's clock unless one was installed.</summary>
+    public ILocalClock Clock => Services.Clock;
 
-    public void UseClock(IClock clock) => Services.Clock = clock;
+    public void UseClock(ILocalClock clock) => Services.Clock = clock;
 
     /// <summary>Opens web pages in the system's browser (https only).</summary>
     public IUrlOpener Links => Services.Links;

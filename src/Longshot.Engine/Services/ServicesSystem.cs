@@ -5,8 +5,8 @@ public sealed class ServicesSystem : EngineSystem
 {
     public IAdService Ads { get; set; } = new RecordingAdService();
 
-    /// <summary>The local date and time; the system's clock unless a host or a test sets another.</summary>
-    public IClock Clock { get; set; } = SystemClock.Instance;
+    /// <summary>The calendar; the machine's clock until a host or a test installs another.</summary>
+    public ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
 
     /// <summary>Opens web pages; records them until a host installs the system's opener.</summary>
     public IUrlOpener Links { get; set; } = new RecordingUrlOpener();

@@ -6,6 +6,7 @@ using Longshot.Engine.Storage;
 using Longshot.Engine.Ui;
 using Longshot.Game.Frontend;
 using Longshot.Game.Tests.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -13,22 +14,20 @@ namespace Longshot.Game.Tests.Frontend;
 /// The real menu scene on a fixed clock and a fixed date, driven like a player: clicks land on a button's middle
 /// through the input source, so the UI's own routing (frontmost element, active, interactable) decides what fires.
 /// </summary>
-internal sealed class MenuScene
+internal sealed class MenuScene : TestScene
 {
     public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
-    private MenuScene(GameWorld world, ScriptedInputSource input, FixedClock clock)
+    private MenuScene(GameWorld world, ScriptedInputSource input, ManualLocalClock clock)
+        : base(world, freshStatics: false)
     {
-        World = world;
         Input = input;
         Clock = clock;
     }
 
-    public GameWorld World { get; }
-
     public ScriptedInputSource Input { get; }
 
-    public FixedClock Clock { get; }
+    public ManualLocalClock Clock { get; }
 
     public ISettingsStore Settings => World.Settings;
 
@@ -45,7 +44,7 @@ internal sealed class MenuScene
         GameStatics.Reset();
         var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = contentRoot ?? MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
         if (store is not null) world.UseSettings(store);
-        var clock = new FixedClock(now ?? Noon);
+        var clock = new ManualLocalClock(now ?? Noon);
         world.UseClock(clock);
         var input = new ScriptedInputSource();
         world.Input.Source = input;
@@ -55,13 +54,6 @@ internal sealed class MenuScene
         if (waitForSplash && MainMenuScript.showSplash) scene.StepSeconds(MainMenuScript.SplashSeconds + 0.1f);
         return scene;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(MissionScene.FrameSeconds);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / MissionScene.FrameSeconds));
 
     /// <summary>An object below the menu's canvas, by its path there.</summary>
     public GameObject Object(string path) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Frontend;
 using Longshot.Game.Tests.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -14,10 +15,7 @@ public sealed class PulseAndLoadingTests
         return MissionScene.NewWorld();
     }
 
-    private static void Step(GameWorld world, float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += MissionScene.FrameSeconds) world.Step(MissionScene.FrameSeconds);
-    }
+    private static void Step(GameWorld world, float seconds) => TestScene.StepSeconds(world, seconds);
 
     [Fact]
     public void The_slow_pulse_runs_at_time_scale_zero_between_nine_tenths_and_full_size()
@@ -26,7 +24,7 @@ public sealed class PulseAndLoadingTests
         world.Time.TimeScale = 0f;
         var element = world.CreateObject("Play");
         element.AddComponent<bubbleEffect>();
-        world.Step(MissionScene.FrameSeconds);
+        TestScene.Step(world);
 
         Step(world, 0.6f);
         Assert.Equal(0.9f, element.Transform.LocalScale.X, 3);
@@ -40,7 +38,7 @@ public sealed class PulseAndLoadingTests
         var world = NewWorld();
         var element = world.CreateObject("Next");
         var pulse = element.AddComponent<BubbleFast>();
-        world.Step(MissionScene.FrameSeconds);
+        TestScene.Step(world);
         Step(world, 0.1f);
         element.SetActive(false);
         var stopped = element.Transform.LocalScale.X;
