@@ -402,9 +402,9 @@ free_panel = o("FreePanel", [stretch(),
     free_card("Video", 0, "icon_play", "WATCH & EARN", "30$", "ViewAd"),
     free_card("Wheel", 290, "icon_star", "LUCKY WHEEL", "UP TO 30$", "spinbutton", timer="WheelTimer"),
     pill("Close", "CLOSE", "backfromfree", rt((0.5, 1), (0.5, 1), (0.5, 1), (0, -52), (220, 56)), color=GREY, textcolor=WHITE, size=22),
-    o("Reward", [stretch()], [dim("99"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", CARD)], [
+    o("Reward", [stretch()], [dim("B3"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", "#111B28FC")], [
         o("Icon", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 26), (72, 72)), img("icon_coin", AMBER)]),
-        o("Message", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 112), (420, 70)), txt("", 26, WHITE, "MiddleCenter", wrap=True)]),
+        o("Message", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 112), (430, 70)), txt("", 24, WHITE, "MiddleCenter", wrap=True)]),
         pill("Ok", "OK", "CloseReward", rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 196), (200, 56)), target="Canvas/FreePanel"),
     ])], active=False),
 ], active=False)
