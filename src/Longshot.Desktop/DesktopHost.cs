@@ -58,6 +58,8 @@ internal sealed partial class DesktopHost
             return 1;
         }
         world.Rendering.Textures.ContentRoot = contentRoot;
+        // The menu's web links open in the system's browser; the local date comes from the system's clock.
+        world.UseLinks(new Engine.Services.SystemUrlOpener());
         // The rig's input components read these at their start: one of them switches itself off.
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;

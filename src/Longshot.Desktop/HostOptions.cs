@@ -16,7 +16,7 @@ public sealed record HostOptions
 
     /// <summary>One line per option, printed by --help under the usage line.</summary>
     public const string Help = """
-          --scene N           start in build index N (0, the start screen, by default)
+          --scene N           start in build index N (0, the main menu, by default)
           --scene-name NAME   start in a named scene of the build list (showrooms, tools) instead
           --frames N          quit after N frames (0 runs until the window closes; headless runs 60)
           --screenshot FILE   save the last frame as a PNG (needs the window)

@@ -72,7 +72,7 @@ public static class GameBootstrap
     }
 
     /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>
-    private static void LoadAssets(GameWorld world, string contentRoot)
+    public static void LoadAssets(GameWorld world, string contentRoot)
     {
         var clips = Path.Combine(contentRoot, "clips");
         if (Directory.Exists(clips)) world.Animation.LoadClips(clips);

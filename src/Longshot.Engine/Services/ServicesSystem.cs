@@ -8,6 +8,9 @@ public sealed class ServicesSystem : EngineSystem
     /// <summary>The calendar; the machine's clock until a host or a test installs another.</summary>
     public ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
 
+    /// <summary>Opens web pages; records them until a host installs the system's opener.</summary>
+    public IUrlOpener Links { get; set; } = new RecordingUrlOpener();
+
     /// <summary>Something asked the application to close; the host ends its loop after the current frame.</summary>
     public bool QuitRequested { get; internal set; }
 }
