@@ -5,6 +5,7 @@ using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
 using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
 using Longshot.Game.Services;
 
@@ -26,6 +27,12 @@ public sealed record GameStartOptions
 
     /// <summary>The calendar the world reads (daily timers, file stamps); the machine's clock when unset.</summary>
     public ILocalClock? Clock { get; init; }
+
+    /// <summary>
+    /// Where the log goes from its first line (the hosts' console), so that what the start itself reports, such as
+    /// a settings file kept aside, is seen.
+    /// </summary>
+    public Action<LogEntry>? LogSink { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
@@ -34,6 +41,7 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        if (options.LogSink is { } sink) world.Log.AddSink(sink);
         if (options.Clock is not null) world.UseClock(options.Clock);
         RegisterSystems(world);
         var scenes = world.Scenes;
@@ -70,7 +78,7 @@ public static class GameBootstrap
     }
 
     /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>
-    private static void LoadAssets(GameWorld world, string contentRoot)
+    public static void LoadAssets(GameWorld world, string contentRoot)
     {
         var clips = Path.Combine(contentRoot, "clips");
         if (Directory.Exists(clips)) world.Animation.LoadClips(clips);
@@ -88,9 +96,17 @@ public static class GameBootstrap
     public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
         world.Scenes.TryLoadNow(buildIndex, out error);
 
-    /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
+    /// <summary>Enters a scene of the build list's named entries (showrooms, tools) instead of a build index.</summary>
+    public static bool TryLoadFirstScene(GameWorld world, string? sceneName, int buildIndex, out string? error) =>
+        sceneName is null ? world.Scenes.TryLoadNow(buildIndex, out error) : world.Scenes.TryLoadNow(sceneName, out error);
+
+    /// <summary>
+    /// What a host does on quit: a play scene left by closing the window pays the cash it earned and has not paid,
+    /// and the settings go to disk whatever the frame loop last did.
+    /// </summary>
     public static void Shutdown(GameWorld world)
     {
+        if (GuiScript.instance is { IsAlive: true } controller && controller.World == world) controller.PayCashEarned();
         if (world.Settings.IsDirty) world.Settings.Save();
     }
 

@@ -101,6 +101,13 @@ def ring(size, inner, outer, ticks=0, tick_len=0.0, dashes=0):
     return shade
 
 
+def outline(w, h, r, rim):
+    def shade(x, y):
+        d = hud.rounded_box_distance(x, y, w, h, r)
+        return 1.0, 1.0 if -rim < d <= 0 else 0.0
+    return shade
+
+
 def glow(size):
     c = size / 2
 
@@ -156,11 +163,12 @@ def wheel(size=480):
             return spin_mark(across / (0.2 * c), (along - 0.64 * c) / (0.2 * c))
         if label == "none":
             return hud.cross_icon(0.5 + across / (0.34 * c), 0.5 + (along - 0.64 * c) / (0.34 * c))
-        cell = 0.052 * c
+        label = label.rstrip("$")
+        cell = 0.026 * c
         width = len(label) * 6 - 1
         # Characters read from the rim inwards, upright when the sector is at the top.
         gx = (across / cell) + width / 2
-        gy = (0.86 * c - along) / cell
+        gy = (0.84 * c - along) / cell
         if not (0 <= gx < width and 0 <= gy < 7):
             return False
         ch = label[int(gx) // 6]
@@ -224,6 +232,8 @@ def main():
     hud.render("menu_ring_ticks", 256, 256, ring(256, 0.78, 0.84, ticks=36, tick_len=0.12))
     hud.render("menu_ring_dashes", 256, 256, ring(256, 0.6, 0.66, dashes=12))
     hud.render("menu_glow", 128, 128, glow(128))
+    hud.render("menu_tile_outline", 134, 102, outline(134, 102, 16, 4))
+    hud.render("menu_stage_outline", 640, 470, outline(640, 470, 18, 4))
     wheel()
 
 

@@ -12,8 +12,8 @@ ROOT = "Menu"
 # Panel textures, each drawn at the size it is shown at so its corners stay round.
 PANEL_SIZES = {
     "menu_card_main": (460, 330), "menu_card_mode": (300, 300), "menu_card_info": (940, 150),
-    "menu_card_brief": (560, 560), "menu_tile": (124, 92), "menu_tile_outline": (134, 102),
-    "menu_card_stats": (440, 470), "menu_stage": (640, 470), "menu_bar": (1280, 84), "menu_chip": (200, 52),
+    "menu_card_brief": (560, 560), "menu_tile": (124, 92),
+    "menu_card_stats": (440, 470), "menu_bar": (1280, 84), "menu_chip": (200, 52),
     "menu_card_dialog": (520, 300), "menu_card_free": (260, 300), "menu_card_reward": (460, 280),
     "menu_card_store": (560, 360), "menu_card_wheel": (620, 640), "menu_card_settings": (560, 380),
 }
@@ -139,7 +139,7 @@ main_panel = o("MainPanel", [stretch()], [
         round_button("Store", "icon_cart", "STORE", "shop", at(96, 0, 76, 76)),
         round_button("Settings", "icon_gear", "SETTINGS", "Settings", at(192, 0, 76, 76)),
         round_button("MoreGames", "icon_star", "MORE GAMES", "ad1", at(288, 0, 76, 76)),
-        round_button("Privacy", "icon_shield", "PRIVACY", "PrivacyPolicy", at(384, 0, 76, 76)),
+        round_button("Privacy", "icon_lock", "PRIVACY", "PrivacyPolicy", at(384, 0, 76, 76)),
         round_button("Quit", "icon_cross", "QUIT", "QuitButton", at(480, 0, 76, 76), icon_color="#FF5A5FFF"),
     ]),
 ])
@@ -165,7 +165,7 @@ mode_panel = o("ModePanel", [stretch()], [
     pill("Back", "BACK", "Backfrommode", at(28, 24, 150, 52), color=GREY, textcolor=WHITE, size=20, icon="icon_back"),
     mode_card("Free", "FREE MODE", "icon_clock", "Free", -330, record="FreeRecord"),
     mode_card("Contracts", "CONTRACTS", "icon_target", "Levels", 0),
-    mode_card("Survival", "SURVIVAL", "icon_heart", "Survival", 330, record="SurvivalRecord"),
+    mode_card("Survival", "SURVIVAL", "icon_shield", "Survival", 330, record="SurvivalRecord"),
     o("Previous", [centred(-560, -70, 64, 64), img("hud_circle", CARD), button("modeback")], [
         o("Icon", [centred(0, 0, 34, 34), img("icon_back", WHITE, raycastTarget=False)])]),
     o("Following", [centred(560, -70, 64, 64), img("hud_circle", CARD), button("modenext")], [
@@ -186,12 +186,15 @@ mode_panel["children"][-1]["children"][0]["name"] = "NextText"
 def mission_tile(n):
     col, row = (n - 1) % 4, (n - 1) // 4
     x, y = 40 + col * 138, 8 + row * 104
+    # The button's own image is the rim the selection tints (white, or dark red while selected); the face on it stays dark.
     children = [
-        o("Number", [centred(0, -8, 110, 52), txt(f"{n:02d}", 40, INK, "MiddleCenter")]),
-        o("Caption", [centred(0, 28, 110, 22), txt("MISSION", 14, "#3A4656FF", "MiddleCenter")]),
+        o("Face", [rt((0, 0), (1, 1), (0.5, 0.5), (0, 0), (-12, -12)), img("menu_tile", "#1B2533FF", raycastTarget=False)], [
+            o("Number", [centred(0, -8, 110, 52), txt(f"{n:02d}", 40, WHITE, "MiddleCenter")]),
+            o("Caption", [centred(0, 26, 110, 22), txt("MISSION", 14, MUTED, "MiddleCenter")]),
+        ]),
     ]
     if n >= 2:
-        children.append(o("Lock", [rt((1, 0), (1, 0), (1, 0), (-6, 6), (30, 30)), img("icon_lock", "#1B2430FF", raycastTarget=False)]))
+        children.append(o("Lock", [rt((1, 0), (1, 0), (1, 0), (-10, 10), (26, 26)), img("icon_lock", AMBER, raycastTarget=False)]))
     tile = o(f"Mission{n:02d}", [at(x, y, 124, 92), img("menu_tile", WHITE), button(MISSION_HANDLERS[n - 1])], children)
     marker = o(f"Marker{n:02d}", [at(x - 5, y - 5, 134, 102), img("menu_tile_outline", AMBER, raycastTarget=False)], [
         o("Chevron", [rt((0.5, 1), (0.5, 1), (0.5, 0), (0, -6), (26, 26)), img("icon_chevron", AMBER, raycastTarget=False)]),
@@ -228,11 +231,9 @@ level_select_root = o("LevelSelectRoot", [stretch()], [
             o("Icon", [centred(0, 0, 32, 32), img("icon_back", WHITE, raycastTarget=False)])]),
         o("Following", [at(112, 460, 64, 64), img("hud_circle", GREY), button("LevelCounternext")], [
             o("Icon", [centred(0, 0, 32, 32), img("icon_next", WHITE, raycastTarget=False)])]),
-        o("LockedHint", [at(196, 460, 332, 64), txt("Complete the previous contract to unlock this one.", 18, MUTED, "MiddleCenter", wrap=True)]),
         # Design note: the play control lives in the panel shown only while the selected mission is unlocked, so a
         # locked selection (or one reached by the counters) can never start a mission.
         o("Unlocked", [at(196, 452, 332, 80)], [
-            o("Cover", [stretch(), img("menu_card_brief", "#111B28FF")]),
             pill("Play", "PLAY", "MainPLayButton", at(16, 8, 300, 64), size=30, icon="icon_play",
                  extra=({"type": "BubbleFast"},)),
         ], active=False),
@@ -250,32 +251,38 @@ level_panel = o("LevelPanel", [at(0, 0, 1280, 84)], [
 STATS = ["DAMAGE", "RANGE", "FIRE RATE", "ZOOM", "STABILITY"]
 
 
-def turntable_position():
-    """The world point behind the middle of the display window (420, 362 on 1280 x 720), 2.4 m out."""
-    d = 2.4
-    half_h = d * math.tan(math.radians(CAMERA_FOV / 2))
-    per_px = half_h / 360
-    x = (350 - 640) * per_px
-    y = (360 - 372) * per_px
+def along_window_ray(d, px=350, py=345):
+    """The world point d metres out along the camera ray through screen pixel px, py (1280 x 720, y down)."""
+    half_h = math.tan(math.radians(CAMERA_FOV / 2))
+    x = (px - 640) / 360 * half_h * d
+    y = (360 - py) / 360 * half_h * d
     p = math.radians(CAMERA_PITCH)
     # camera space to world: right (1,0,0), up (0,cos,sin), forward (0,-sin,cos)
     cx, cy, cz = CAMERA_POSITION
     return [round(cx + x, 3), round(cy + y * math.cos(p) - d * math.sin(p), 3), round(cz + y * math.sin(p) + d * math.cos(p), 3)]
 
 
+def window_size_at(d, w=640, h=470):
+    per_px = math.tan(math.radians(CAMERA_FOV / 2)) * d / 360
+    return [round(w * per_px, 3), round(h * per_px, 3)]
+
+
 def rifle_model(n):
-    return {"template": f"rifle_{n}", "name": f"Rifle{n}", "layer": 0, "position": [0.12, 0, 0], "rotation": [0, 90, 0],
+    return {"template": f"rifle_{n}", "name": f"Rifle{n}", "layer": 0, "position": [-0.16, 0.05, 0], "rotation": [0, 90, 0], "scale": [1.3, 1.3, 1.3],
             "components": [{"type": "Gun", "enabled": False}, {"type": "Animation", "enabled": False}]}
 
 
-stage = turntable_position()
+STAGE_DISTANCE = 2.4
+BACKDROP_DISTANCE = 3.6
+stage = along_window_ray(STAGE_DISTANCE)
 guns_panel = o("GunsPanel", [stretch()], [
     o("Turntable", [{"type": "GunsRotation"}], [rifle_model(n) for n in range(1, 5)]),
     o("Stage", [], [
-        o("Backdrop", [{"type": "MeshRenderer", "mesh": "Box", "material": {"color": "#1A2433"}}]),
         o("Plinth", [{"type": "MeshRenderer", "mesh": "Cylinder", "material": {"color": "#2C3A4E"}}]),
+        o("KeyLight", [{"type": "Light", "lightType": "Point", "color": "#FFF1DC", "intensity": 1.6, "range": 4}]),
     ]),
-    o("TopBar", [at(0, 0, 1280, 84), img("menu_bar", "#0A111AF2")], [
+    o("Backdrop", [{"type": "MeshRenderer", "mesh": "Box", "material": {"color": "#16202E"}}]),
+    o("TopBar", [at(0, 0, 1280, 84), img("menu_bar", "#0A111AFF")], [
         title("RIFLE SHOP", 14, 38, AMBER),
         pill("Back", "BACK", "GunsBack", at(28, 16, 150, 52), color=GREY, textcolor=WHITE, size=20, icon="icon_back"),
         chip("CashChip", "Cash", rt((1, 0), (1, 0), (1, 0), (-28, 16), (200, 52))),
@@ -283,7 +290,7 @@ guns_panel = o("GunsPanel", [stretch()], [
     o("Display", [at(30, 110, 640, 470)], [
         o("FrameTop", [at(0, 0, 640, 4), img("", "#F5B73199")]),
         o("FrameBottom", [at(0, 466, 640, 4), img("", "#F5B73199")]),
-        o("SelectedGlow", [at(0, 0, 640, 470), img("menu_stage", "#3DDC8466", raycastTarget=False)], active=False),
+        o("SelectedGlow", [at(0, 0, 640, 470), img("menu_stage_outline", "#3DDC84E6", raycastTarget=False)], active=False),
         o("Previous", [at(16, 203, 64, 64), img("hud_circle", CARD), button("Previous", "Canvas/Shop")], [
             o("Icon", [centred(0, 0, 32, 32), img("icon_back", WHITE, raycastTarget=False)])]),
         o("Following", [at(560, 203, 64, 64), img("hud_circle", CARD), button("Next", "Canvas/Shop")], [
@@ -318,13 +325,17 @@ guns_panel = o("GunsPanel", [stretch()], [
          size=32, icon="icon_play", extra=({"type": "BubbleFast"},)),
     o("SelectedMark", [rt((0.5, 1), (0.5, 1), (0.5, 1), (-230, -52), (36, 36)), img("icon_check", GREEN)], active=False),
 ])
-# The stage sits in world space, in front of the menu camera, behind the display window.
-guns_panel["children"][0]["position"] = stage
-guns_panel["children"][1]["position"] = stage
-guns_panel["children"][1]["children"][0]["position"] = [0, 0, 1.6]
-guns_panel["children"][1]["children"][0]["scale"] = [4.2, 3.2, 0.1]
-guns_panel["children"][1]["children"][1]["position"] = [0, -0.34, 0]
-guns_panel["children"][1]["children"][1]["scale"] = [1.5, 0.03, 1.5]
+# The stage sits in world space, in front of the menu camera, behind the display window; the backdrop fills the
+# window exactly from behind.
+turntable, stage_obj, backdrop = guns_panel["children"][0:3]
+turntable["position"] = stage
+stage_obj["position"] = stage
+stage_obj["children"][0]["position"] = [0, -0.4, 0]
+stage_obj["children"][0]["scale"] = [1.15, 0.05, 1.15]
+stage_obj["children"][1]["position"] = [-0.8, 0.9, -1.2]
+backdrop["position"] = along_window_ray(BACKDROP_DISTANCE)
+backdrop["rotation"] = [CAMERA_PITCH, 0, 0]
+backdrop["scale"] = window_size_at(BACKDROP_DISTANCE) + [0.05]
 
 low_cash = o("LowCash", [stretch()], [dim(), o("Card", [centred(0, 0, 520, 300), img("menu_card_dialog", CARD)], [
     o("Icon", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 28), (64, 64)), img("icon_coin", AMBER)]),
@@ -384,18 +395,16 @@ def free_card(name, x, icon, caption, amount, method, timer=None):
 
 free_panel = o("FreePanel", [stretch(),
                              {"type": "FreePanelScript", "wheelPanel": ref("Canvas/WheelPanel"), "rewardPanel": ref("Canvas/FreePanel/Reward"),
-                              "rewardText": ref("Canvas/FreePanel/Reward/Card/Message"), "clickSound": ref("Click")},
-                             {"type": "DailyBonus", "hourTimerText": ref("Canvas/FreePanel/Static/HourTimer"),
-                              "wheelTimerText": ref("Canvas/FreePanel/Wheel/WheelTimer")}], [
+                              "rewardText": ref("Canvas/FreePanel/Reward/Card/Message"), "clickSound": ref("Click")}], [
     dim(),
     title("FREE CASH", 96, 46, AMBER),
     free_card("Static", -290, "icon_gift", "DAILY GIFT", "10$", "staticadd", timer="HourTimer"),
     free_card("Video", 0, "icon_play", "WATCH & EARN", "30$", "ViewAd"),
     free_card("Wheel", 290, "icon_star", "LUCKY WHEEL", "UP TO 30$", "spinbutton", timer="WheelTimer"),
     pill("Close", "CLOSE", "backfromfree", rt((0.5, 1), (0.5, 1), (0.5, 1), (0, -52), (220, 56)), color=GREY, textcolor=WHITE, size=22),
-    o("Reward", [stretch()], [dim("99"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", CARD)], [
+    o("Reward", [stretch()], [dim("B3"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", "#111B28FC")], [
         o("Icon", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 26), (72, 72)), img("icon_coin", AMBER)]),
-        o("Message", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 112), (420, 70)), txt("", 26, WHITE, "MiddleCenter", wrap=True)]),
+        o("Message", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 112), (430, 70)), txt("", 24, WHITE, "MiddleCenter", wrap=True)]),
         pill("Ok", "OK", "CloseReward", rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 196), (200, 56)), target="Canvas/FreePanel"),
     ])], active=False),
 ], active=False)
@@ -421,7 +430,7 @@ wheel_panel = o("WheelPanel", [stretch()], [
     ]),
 ], active=False)
 
-cash_reward = o("CashRewardPanel", [stretch()], [dim("99"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", CARD)], [
+cash_reward = o("CashRewardPanel", [stretch()], [dim("B3"), o("Card", [centred(0, 0, 460, 280), img("menu_card_reward", "#111B28FC")], [
     o("Ribbon", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, -22), (300, 44)), img("hud_pill", GREEN)], [
         o("Label", [stretch(), txt("YOU WON", 22, INK, "MiddleCenter")])]),
     o("Prize", [rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 36), (400, 72)), txt("", 60, AMBER, "MiddleCenter")]),
@@ -437,7 +446,7 @@ settings_panel = o("SettingsPanel", [stretch()], [dim(), o("Card", [centred(0, 0
         o("Volume", [at(24, 56, 432, 22), img("hud_bar", "#00000099"),
                      {"type": "Scrollbar", "direction": "LeftToRight", "size": 0.12, "handleColor": AMBER, "handleTexture": "hud_pill"}]),
     ]),
-    pill("Privacy", "PRIVACY POLICY", "PrivacyPolicy", at(40, 220, 230, 54), color=GREY, textcolor=WHITE, size=18, icon="icon_shield"),
+    pill("Privacy", "PRIVACY POLICY", "PrivacyPolicy", at(40, 220, 230, 54), color=GREY, textcolor=WHITE, size=18, icon="icon_lock"),
     pill("MoreGames", "MORE GAMES", "ad1", at(290, 220, 230, 54), color=GREY, textcolor=WHITE, size=18, icon="icon_star"),
     pill("Close", "CLOSE", "Backtomain", rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 300), (200, 54)), size=22),
 ])], active=False)
@@ -498,6 +507,9 @@ menu = {
          "cashRewardSubPanel": ref(C + "CashRewardPanel/Card/Ribbon"), "splashScreen": ref(C + "Splash"),
          "privacyPolicyUrl": "https://longshot-game.example/privacy",
          "otherGameUrl": "https://play.google.com/store/apps/details?id=com.longshot.citystrike"},
+        # The day check runs at every menu start, whether or not the free-cash panel is opened.
+        {"type": "DailyBonus", "hourTimerText": ref("Canvas/FreePanel/Static/HourTimer"),
+         "wheelTimerText": ref("Canvas/FreePanel/Wheel/WheelTimer")},
     ],
     "children": [
         o("Click", [{"type": "AudioSource", "clip": "ui_click", "playOnAwake": False}]),

@@ -105,6 +105,9 @@ public class GuiScript : Component
         }
         if (!missionComplete) return;
         missionComplete = false;
+        // A scene that allows only one kill (the right one) holds back a completion the wrong kill would bring.
+        // Looked up here, not at start: completions are rare and the gate may start after the controller.
+        if (FindObjectOfType<ICompletionGate>(includeInactive: true) is { AllowsCompletion: false }) return;
         // A mission that has already failed stays failed.
         if (FailPanelScheduled) return;
         CompletionHandled = true;
@@ -180,8 +183,12 @@ public class GuiScript : Component
         FailPanelScheduled = true;
     }
 
-    /// <summary>Adds to "cash" the part of the cash earned in this visit that has not been paid yet.</summary>
-    private void PayCashEarned()
+    /// <summary>
+    /// Adds to "cash" the part of the cash earned in this visit that has not been paid yet. Every way out of the
+    /// scene calls it (restart, main menu, next, quit, and the window closing through <see cref="GameBootstrap.Shutdown"/>),
+    /// so what arrives after a payout, such as the display's step bonus the frame after the winning kill, is kept.
+    /// </summary>
+    internal void PayCashEarned()
     {
         var due = General.cashEarned - CashPaid;
         if (due <= 0) return;
@@ -309,6 +316,7 @@ public class GuiScript : Component
     /// <summary>Leaves for the mission list; also the continuation of the rewarded advert shown by <see cref="NextButton"/>.</summary>
     public void NextButton2()
     {
+        PayCashEarned();
         SaveRecords();
         MainMenuScript.nextPressed = true;
         MainMenuScript.showSplash = false;
@@ -319,6 +327,7 @@ public class GuiScript : Component
     public void QuitYesButton()
     {
         Click();
+        PayCashEarned();
         SaveRecords();
         World.Quit();
     }

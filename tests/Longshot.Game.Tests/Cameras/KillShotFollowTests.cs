@@ -156,8 +156,11 @@ public sealed class KillShotFollowTests
 
         // Held over the head by the bullet's drop on the way, so the predicted path meets the head first.
         var bullet = world.Scenes.GetTemplate("bullet");
-        var flight = Vector3.Distance(view.Transform.Position, head.Transform.Position) / bullet.GetComponent<AS_Bullet>()!.speed;
-        var aim = head.Transform.Position - world.Physics.Gravity * (0.5f * flight * flight);
+        // The middle of the head's capsule: the bone's origin is the capsule's bottom tip, where rounding in the
+        // optimised and the unoptimised build would land the shot on either side of the neck.
+        var headCentre = head.GetComponent<CapsuleCollider>()!.Bounds.Center;
+        var flight = Vector3.Distance(view.Transform.Position, headCentre) / bullet.GetComponent<AS_Bullet>()!.speed;
+        var aim = headCentre - world.Physics.Gravity * (0.5f * flight * flight);
         var log = ShootAndFollow(world, view, action, sentry, bullet, aim,
             () => world.FindObjectsOfType<Animation>().Count(a => a.GameObject.Name.StartsWith("DeadBody", StringComparison.Ordinal)) == bodiesBefore + 1);
 

@@ -14,18 +14,16 @@ namespace Longshot.Game.Tests.Frontend;
 /// The real menu scene on a fixed clock and a fixed date, driven like a player: clicks land on a button's middle
 /// through the input source, so the UI's own routing (frontmost element, active, interactable) decides what fires.
 /// </summary>
-internal sealed class MenuScene
+internal sealed class MenuScene : TestScene
 {
     public static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
     private MenuScene(GameWorld world, ScriptedInputSource input, ManualLocalClock clock)
+        : base(world, freshStatics: false)
     {
-        World = world;
         Input = input;
         Clock = clock;
     }
-
-    public GameWorld World { get; }
 
     public ScriptedInputSource Input { get; }
 
@@ -56,13 +54,6 @@ internal sealed class MenuScene
         if (waitForSplash && MainMenuScript.showSplash) scene.StepSeconds(MainMenuScript.SplashSeconds + 0.1f);
         return scene;
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(TestScene.Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / TestScene.Frame));
 
     /// <summary>An object below the menu's canvas, by its path there.</summary>
     public GameObject Object(string path) =>

@@ -5,6 +5,7 @@ using Longshot.Engine.Ui;
 using Longshot.Game.Cameras;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
+using Longshot.Game.Missions.Scripts;
 using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
@@ -72,6 +73,30 @@ internal sealed class MissionScene : TestScene
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         // The Range carries the real mission UI; these tests build their own, so it goes first.
         if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
+        // So do a mission scene's own player and scripts: a test adds the ones it wants.
+        if (world.FindWithTag("Player") is { } contentPlayer) world.DestroyImmediate(contentPlayer);
+        foreach (var script in world.FindObjectsOfType<MissionScript>(includeInactive: true))
+            if (script.IsAlive) world.DestroyImmediate(script);
+        scene.Build();
+        scene.Step();
+        return scene;
+    }
+
+    /// <summary>
+    /// Enters an empty scene under build index <paramref name="buildIndex"/> (so the rules of that index apply) and
+    /// builds the mission objects in it; for mission scripts tested on actors a test builds itself.
+    /// </summary>
+    public static MissionScene EnterEmpty(int buildIndex)
+    {
+        var scene = new MissionScene(NewWorld());
+        var world = scene.World;
+        var root = Path.Combine(Path.GetTempPath(), $"longshot-mission-{Environment.ProcessId}", $"scene{buildIndex}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "scenes", "build.json"),
+            $$"""{ "scenes": [ { "index": {{buildIndex}}, "name": "Scene{{buildIndex}}", "file": "empty.json" } ] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "empty.json"), """{ "name": "Empty", "objects": [] }""");
+        world.Scenes.ContentRoot = root;
+        Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         scene.Build();
         scene.Step();
         return scene;

@@ -111,8 +111,11 @@ public class CursorLockTests
         rig.Step();
         Assert.True(CursorLock.cursorLocked);
 
-        rig.World.Scenes.ContentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
+        var content = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)!;
+        rig.World.Scenes.ContentRoot = content;
         rig.World.Scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
+        // The menu's click sound and the shop's rifles name clips and sounds of the content folder.
+        GameBootstrap.LoadAssets(rig.World, content);
         Assert.True(rig.World.Scenes.TryLoadNow(0, out var error), error);
 
         Assert.False(CursorLock.cursorLocked);
