@@ -115,6 +115,8 @@ internal sealed class MissionScene
         Display.counterText = Text("Counter");
         Display.cashEarnedText = Text("Cash");
         Display.distanceText = Text("Distance");
+        Display.bestText = Text("Best");
+        Display.bestText.Enabled = false;
         Display.gunObject = gun;
         Display.touchPanel = TouchPanel;
 
