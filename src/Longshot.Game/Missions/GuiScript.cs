@@ -53,6 +53,7 @@ public class GuiScript : Component
 
     [NonSerialized] private General? _display;
     [NonSerialized] private PlayerHealth? _playerHealth;
+    [NonSerialized] private ICompletionGate? _completionGate;
 
     /// <summary>The part of <see cref="General.cashEarned"/> already added to "cash" in this visit.</summary>
     public int CashPaid { get; private set; }
@@ -91,6 +92,7 @@ public class GuiScript : Component
 
         _display = hudObject.Alive() ? hudObject.GetComponent<General>() : FindObjectOfType<General>();
         _playerHealth = FindObjectOfType<PlayerHealth>(includeInactive: true);
+        _completionGate = FindObjectOfType<ICompletionGate>(includeInactive: true);
     }
 
     // ---- Completion and failure ----
@@ -105,6 +107,8 @@ public class GuiScript : Component
         }
         if (!missionComplete) return;
         missionComplete = false;
+        // A scene that allows only one kill (the right one) holds back a completion the wrong kill would bring.
+        if (_completionGate is { AllowsCompletion: false }) return;
         // A mission that has already failed stays failed.
         if (FailPanelScheduled) return;
         CompletionHandled = true;

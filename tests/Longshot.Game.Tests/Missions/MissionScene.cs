@@ -4,6 +4,7 @@ using Longshot.Engine.Storage;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
+using Longshot.Game.Missions.Scripts;
 using Longshot.Game.Cameras;
 using Longshot.Game.Weapons;
 
@@ -72,6 +73,9 @@ internal sealed class MissionScene
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         // The Range carries the real mission UI; these tests build their own, so it goes first.
         if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
+        // So do a mission scene's own scripts: a test adds the ones it wants.
+        foreach (var script in world.FindObjectsOfType<MissionScript>(includeInactive: true))
+            if (script.IsAlive) world.DestroyImmediate(script);
         var scene = new MissionScene(world);
         scene.Build();
         scene.Step();
