@@ -7,7 +7,7 @@ namespace Longshot.Game.Missions.Scripts;
 /// by the kill count: <see cref="Level9"/> and <see cref="Level9b"/>. Point 0 takes only the first clone; after point 6
 /// the cycle goes back to point 1 (0, 1, ... 6, 1, ... 6, 1, ...). There is no limit on the clones.
 /// </summary>
-public abstract class EnemyWave : Component
+public abstract class EnemyWave : MissionScript
 {
     public const float SpawnInterval = 5f;
 
@@ -60,8 +60,7 @@ public abstract class EnemyWave : Component
         Kills = General.score / 10;
         EnemiesLeft = EnemyCount - Kills;
 
-        if (spawnTimer > 0f) spawnTimer -= Time.DeltaTime;
-        if (spawnTimer <= 0f && _canSpawn)
+        if (CountDown(ref spawnTimer) && _canSpawn)
         {
             var point = spawnPoints[spawnIndex]!.Transform;
             Instantiate(enemyTemplate!, point.Position, point.Rotation);
@@ -69,7 +68,7 @@ public abstract class EnemyWave : Component
             spawnTimer = SpawnInterval;
         }
 
-        if (General.score >= ScoreToWin) GuiScript.missionComplete = true;
+        RaiseWinAt(ScoreToWin);
     }
 
     /// <summary>The point after <paramref name="index"/>: up by one to 6, then back to 1 (point 0 only starts the cycle).</summary>

@@ -7,7 +7,7 @@ namespace Longshot.Game.Missions.Scripts;
 /// from <see cref="scoreToWin"/> points on and the fail-pending flag while the health bar is empty. The player's
 /// health itself reports the death to the controller; this script never calls the fail routine.
 /// </summary>
-public class Level5 : Component
+public class Level5 : MissionScript
 {
     public const int EnemyCount = 10;
     public const int ScoreToWin = 100;
@@ -38,7 +38,7 @@ public class Level5 : Component
     protected override void Update()
     {
         if (_display is { healthBar: { } bar } && bar.Alive() && bar.FillAmount == 0f) GuiScript.failPending = true;
-        if (General.score >= scoreToWin) GuiScript.missionComplete = true;
+        RaiseWinAt(scoreToWin);
         if (EnemiesLeftAt(General.score) is int left) enemiesLeft = left;
     }
 
