@@ -40,7 +40,7 @@ public class BulletFlightTests
         world.Instantiate(template);
 
         Assert.True(world.Scenes.TryLoadNow(21, out error), error);
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Equal(11, AS_Bullet.shotCounter);
         world.Instantiate(template);

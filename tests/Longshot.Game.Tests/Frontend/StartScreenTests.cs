@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using Longshot.Engine.Ui;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Frontend;
 
@@ -7,10 +8,9 @@ public class StartScreenTests
 {
     private static GameWorld OpenStartScreen()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 })).World;
         Assert.True(world.Scenes.TryLoadNow(0, out var error), error);
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         return world;
     }
 
@@ -19,7 +19,7 @@ public class StartScreenTests
     {
         var world = OpenStartScreen();
         world.Find("StartScreen/Canvas/Card/Play")!.GetComponent<Button>()!.Click();
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         Assert.Equal(21, world.Scenes.ActiveSceneIndex);
     }
 

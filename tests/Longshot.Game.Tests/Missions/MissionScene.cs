@@ -6,6 +6,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
 using Longshot.Game.Cameras;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions;
@@ -13,18 +14,17 @@ namespace Longshot.Game.Tests.Missions;
 /// <summary>
 /// A play scene on a fixed clock: the build index is entered for real (so the controller reads it as a real scene
 /// would), then a controller, display, reward counter, rifle and player health are built beside it.
+/// Frames are the harness's 1/64 s.
 /// </summary>
-internal sealed class MissionScene
+internal sealed class MissionScene : TestScene
 {
-    /// <summary>Binary-exact, so countdowns and bonus bands land on their boundaries.</summary>
-    public const float FrameSeconds = 1f / 64f;
-
     public static readonly string ContentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("No content/scenes/build.json above " + AppContext.BaseDirectory);
 
-    private MissionScene(GameWorld world) => World = world;
-
-    public GameWorld World { get; }
+    // The harness puts the statics back before the scene is entered, so its starts see fresh values.
+    private MissionScene(GameWorld world) : base(world)
+    {
+    }
 
     public GuiScript Gui { get; private set; } = null!;
 
@@ -68,15 +68,14 @@ internal sealed class MissionScene
     /// <summary>Enters scene <paramref name="buildIndex"/>, builds the mission objects and runs one frame so every start has run.</summary>
     public static MissionScene Enter(int buildIndex, ISettingsStore? store = null)
     {
-        GameStatics.Reset();
-        var world = NewWorld(store);
+        var scene = new MissionScene(NewWorld(store));
+        var world = scene.World;
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         // The Range carries the real mission UI; these tests build their own, so it goes first.
         if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
         // So do a mission scene's own scripts: a test adds the ones it wants.
         foreach (var script in world.FindObjectsOfType<MissionScript>(includeInactive: true))
             if (script.IsAlive) world.DestroyImmediate(script);
-        var scene = new MissionScene(world);
         scene.Build();
         scene.Step();
         return scene;
@@ -141,13 +140,6 @@ internal sealed class MissionScene
 
         Text Text(string name) => World.CreateObject(name, Hud.Transform).AddComponent<Text>();
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(FrameSeconds);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
     /// <summary>What a kill report does: raise the score, then run the completion routine.</summary>
     public void Kill(int points = 10)

@@ -1,6 +1,7 @@
 using Longshot.Engine.Storage;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -11,9 +12,9 @@ public sealed class SurvivalAndFreeModeTests
     public void The_free_mode_clock_counts_down_from_its_start_value()
     {
         var s = MissionScene.Enter(2);
-        Assert.Equal(General.FreeModeSeconds - MissionScene.FrameSeconds, s.Display.timer, 4);
+        Assert.Equal(General.FreeModeSeconds - TestScene.Frame, s.Display.timer, 4);
         s.StepSeconds(10f);
-        Assert.Equal(General.FreeModeSeconds - 10f - MissionScene.FrameSeconds, s.Display.timer, 3);
+        Assert.Equal(General.FreeModeSeconds - 10f - TestScene.Frame, s.Display.timer, 3);
         Assert.False(s.FailPanel.ActiveSelf);
     }
 

@@ -88,6 +88,6 @@ internal sealed class InputRig
     public void RunUntilReadyToFire()
     {
         Rig.RunUntilReady();
-        Rig.RunUntil(() => World.Time.Time > Gun.lastFireTime + Gun.fireInterval, 200, "the fire interval passing");
+        Rig.RunUntil(() => World.Time.Time > Gun.lastFireTime + Gun.fireInterval, 4f, "the fire interval passing");
     }
 }

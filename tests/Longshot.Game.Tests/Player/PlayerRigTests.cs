@@ -5,9 +5,10 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Player;
@@ -15,23 +16,19 @@ namespace Longshot.Game.Tests.Player;
 /// <summary>The Range with the player rig on its rooftop, driven by scripted fingers as the desktop's mouse would.</summary>
 public class PlayerRigTests
 {
-    private const float Frame = 1f / 64f;
     private const int RifleLayer = 8;
 
-    private sealed class Range
+    private sealed class Range : TestScene
     {
         public Range(bool keyboard = false)
+            : base(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 }))
         {
-            GameStatics.Reset();
             InputMode.keyboardAndMouse = keyboard;
-            World = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 });
             World.Input.Source = Script;
             Assert.True(World.Scenes.TryLoadNow(21, out var error), error);
             Rig = World.Find("Player") ?? throw new InvalidOperationException("The Range has no player rig.");
             Holder = Rig.GetComponent<GunHanddle>()!;
         }
-
-        public GameWorld World { get; }
 
         public ScriptedInputSource Script { get; } = new();
 
@@ -40,11 +37,6 @@ public class PlayerRigTests
         public GunHanddle Holder { get; }
 
         public Gun Gun => Holder.currentGun!;
-
-        public void Step(int frames = 1)
-        {
-            for (var i = 0; i < frames; i++) World.Step(Frame);
-        }
 
         public Vector2 Centre(string control) => World.Input.TouchControls.Find(control)!.ScreenRect.Center;
 

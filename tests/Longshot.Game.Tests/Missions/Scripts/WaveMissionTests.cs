@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions.Scripts;
 
@@ -93,7 +94,7 @@ public sealed class WaveMissionTests
     public void Level9_clones_every_5_seconds_at_points_0_to_6_then_back_to_1()
     {
         var (s, wave, points) = EnterWave<Level9>(14);
-        s.StepSeconds(5f - 2 * MissionScene.FrameSeconds);
+        s.StepSeconds(5f - 2 * TestScene.Frame);
         Assert.Empty(Clones(s));
         s.Step();
         Assert.Single(Clones(s));
