@@ -87,7 +87,7 @@ internal sealed partial class DesktopHost
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
             // The loader has already logged why a scene cannot be entered.
-            if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
+            if (!GameBootstrap.TryLoadFirstScene(_world, _options.SceneName, _options.Scene, out _)) return 1;
             clock.Restart();
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {

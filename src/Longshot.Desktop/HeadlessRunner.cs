@@ -18,7 +18,7 @@ internal static class HeadlessRunner
             Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
             return 1;
         }
-        if (!GameBootstrap.TryLoadFirstScene(world, options.Scene, out _)) return 1;
+        if (!GameBootstrap.TryLoadFirstScene(world, options.SceneName, options.Scene, out _)) return 1;
         var frames = options.Frames > 0 ? options.Frames : 60;
         for (var i = 0; i < frames; i++) world.Step(FrameSeconds);
         GameBootstrap.Shutdown(world);

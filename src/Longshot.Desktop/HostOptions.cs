@@ -12,10 +12,13 @@ public enum ControlScheme
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: Longshot [--scene N] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL]";
+        "usage: Longshot [--scene N | --scene-name NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL]";
 
     /// <summary>The build index to start in (0, the main menu, by default).</summary>
     public int Scene { get; init; }
+
+    /// <summary>A named scene of the build list (such as "CharacterKit") to start in instead of a build index.</summary>
+    public string? SceneName { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
@@ -51,6 +54,7 @@ public sealed record HostOptions
             options = arg switch
             {
                 "--scene" => options with { Scene = Number() },
+                "--scene-name" => options with { SceneName = Value() },
                 "--frames" => options with { Frames = Number() },
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with { DataDir = Value() },

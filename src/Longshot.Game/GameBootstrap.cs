@@ -77,6 +77,10 @@ public static class GameBootstrap
     public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
         world.Scenes.TryLoadNow(buildIndex, out error);
 
+    /// <summary>Enters a scene of the build list's named entries (showrooms, tools) instead of a build index.</summary>
+    public static bool TryLoadFirstScene(GameWorld world, string? sceneName, int buildIndex, out string? error) =>
+        sceneName is null ? world.Scenes.TryLoadNow(buildIndex, out error) : world.Scenes.TryLoadNow(sceneName, out error);
+
     /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
     public static void Shutdown(GameWorld world)
     {
