@@ -56,6 +56,7 @@ internal sealed partial class DesktopHost
         // The rig's input components read these at their start: one of them switches itself off.
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
+        Game.Player.InputMode.lookAtName = options.LookAt;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 

@@ -12,7 +12,7 @@ public enum ControlScheme
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: Longshot [--scene N | --scene-name NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL]";
+        "usage: Longshot [--scene N | --scene-name NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL] [--look-at NAME]";
 
     /// <summary>The build index to start in (0, the main menu, by default).</summary>
     public int Scene { get; init; }
@@ -35,6 +35,9 @@ public sealed record HostOptions
 
     /// <summary>Debug: start the Range's rifle scoped at this zoom level (0-4), for screenshots of the scope.</summary>
     public int? Scope { get; init; }
+
+    /// <summary>Debug: keep the view on the scene object of this name (a moving target), for screenshots.</summary>
+    public string? LookAt { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +62,7 @@ public sealed record HostOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--data-dir" => options with { DataDir = Value() },
                 "--headless" => options with { Headless = true },
+                "--look-at" => options with { LookAt = Value() },
                 "--scope" => options with { Scope = Number() is <= 4 and var level ? level : throw new ArgumentException("--scope takes a zoom level from 0 to 4.") },
                 "--controls" => options with
                 {

@@ -10,7 +10,10 @@ namespace Longshot.Engine.Scenes;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly string s_objectKeys = "name, template, tag, layer, active, position, rotation, scale, components, children";
+    private static readonly string s_objectKeys = "name, template, tag, layer, active, position, rotation, scale, components, children, repeat";
+
+    /// <summary>The most copies one "repeat" may make, so a typing slip cannot build millions of objects.</summary>
+    public const int MaximumRepeatCount = 1000;
 
     private readonly GameWorld _world;
     private readonly ContentContext _content;
@@ -47,7 +50,7 @@ internal sealed class SceneBuilder
                 case "objects":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw Error("the file", "\"objects\" must be an array");
                     var i = 0;
-                    foreach (var item in p.Value.EnumerateArray()) BuildObject(item, null, null, $"objects[{i++}]", null);
+                    foreach (var item in p.Value.EnumerateArray()) BuildEntry(item, null, null, $"objects[{i++}]");
                     break;
                 default:
                     throw Error("the file", $"unknown key '{p.Name}'; known keys: name, objects");
@@ -82,7 +85,44 @@ internal sealed class SceneBuilder
 
     public SceneLoadException Error(string where, string message) => new($"{_file}: {where}: {message}");
 
-    private GameObject BuildObject(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName)
+    /// <summary>
+    /// One entry of an "objects" or "children" list: one object, or with "repeat" a row of copies, copy i moved by
+    /// i × "step" (in the parent's space) and named by the entry's name (or its template's) followed by i.
+    /// </summary>
+    private void BuildEntry(JsonElement json, Transform? parent, string? parentPath, string position)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("repeat", out var repeat))
+        {
+            BuildObject(json, parent, parentPath, position, null);
+            return;
+        }
+        var where = (parentPath is null ? position : $"object '{parentPath}', {position}") + ", repeat";
+        if (repeat.ValueKind != JsonValueKind.Object) throw Error(where, "expected { \"count\": n, \"step\": [x, y, z] }");
+        var count = -1;
+        var step = Vector3.Zero;
+        foreach (var p in repeat.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "count":
+                    count = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n) && n is >= 1 and <= MaximumRepeatCount
+                        ? n
+                        : throw Error(where, $"\"count\" must be a whole number from 1 to {MaximumRepeatCount}, not {p.Value.GetRawText()}");
+                    break;
+                case "step":
+                    step = ReadVector(p.Value, where, "step");
+                    break;
+                default:
+                    throw Error(where, $"unknown key '{p.Name}'; known keys: count, step");
+            }
+        }
+        if (count < 0) throw Error(where, "\"count\" is missing");
+        for (var i = 0; i < count; i++) BuildObject(json, parent, parentPath, position, null, new RepeatCopy(i, step * i));
+    }
+
+    private readonly record struct RepeatCopy(int Index, Vector3 Offset);
+
+    private GameObject BuildObject(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName, RepeatCopy? copy = null)
     {
         var where = parentPath is null ? position : $"object '{parentPath}', {position}";
         if (json.ValueKind != JsonValueKind.Object) throw Error(where, "expected an object");
@@ -97,6 +137,7 @@ internal sealed class SceneBuilder
 
         var go = template is null ? Create(name!, parent) : CreateFromTemplate(template, parent, where);
         if (name is not null && template is not null) go.Name = name;
+        if (copy is { } c) go.Name += c.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (parent is null) _roots.Add(go);
         var path = parentPath is null ? go.Name : $"{parentPath}/{go.Name}";
         where = $"object '{path}'";
@@ -108,6 +149,9 @@ internal sealed class SceneBuilder
             switch (p.Name)
             {
                 case "name" or "template":
+                    break;
+                case "repeat":
+                    if (copy is null) throw Error(where, "\"repeat\" belongs to an entry of an \"objects\" or \"children\" list, not to a template file's root");
                     break;
                 case "tag":
                     go.Tag = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error(where, "\"tag\" must be a string");
@@ -155,8 +199,9 @@ internal sealed class SceneBuilder
         if (children.ValueKind == JsonValueKind.Array)
         {
             var i = 0;
-            foreach (var child in children.EnumerateArray()) BuildObject(child, go.Transform, path, $"children[{i++}]", null);
+            foreach (var child in children.EnumerateArray()) BuildEntry(child, go.Transform, path, $"children[{i++}]");
         }
+        if (copy is { } moved) go.Transform.LocalPosition += moved.Offset;
         if (active is bool a) go.SetActive(a);
         return go;
     }

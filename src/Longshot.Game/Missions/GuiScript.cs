@@ -53,7 +53,6 @@ public class GuiScript : Component
 
     [NonSerialized] private General? _display;
     [NonSerialized] private PlayerHealth? _playerHealth;
-    [NonSerialized] private ICompletionGate? _completionGate;
 
     /// <summary>The part of <see cref="General.cashEarned"/> already added to "cash" in this visit.</summary>
     public int CashPaid { get; private set; }
@@ -92,7 +91,6 @@ public class GuiScript : Component
 
         _display = hudObject.Alive() ? hudObject.GetComponent<General>() : FindObjectOfType<General>();
         _playerHealth = FindObjectOfType<PlayerHealth>(includeInactive: true);
-        _completionGate = FindObjectOfType<ICompletionGate>(includeInactive: true);
     }
 
     // ---- Completion and failure ----
@@ -108,7 +106,8 @@ public class GuiScript : Component
         if (!missionComplete) return;
         missionComplete = false;
         // A scene that allows only one kill (the right one) holds back a completion the wrong kill would bring.
-        if (_completionGate is { AllowsCompletion: false }) return;
+        // Looked up here, not at start: completions are rare and the gate may start after the controller.
+        if (FindObjectOfType<ICompletionGate>(includeInactive: true) is { AllowsCompletion: false }) return;
         // A mission that has already failed stays failed.
         if (FailPanelScheduled) return;
         CompletionHandled = true;

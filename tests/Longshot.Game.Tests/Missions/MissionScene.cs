@@ -73,7 +73,8 @@ internal sealed class MissionScene : TestScene
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         // The Range carries the real mission UI; these tests build their own, so it goes first.
         if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
-        // So do a mission scene's own scripts: a test adds the ones it wants.
+        // So do a mission scene's own player and scripts: a test adds the ones it wants.
+        if (world.FindWithTag("Player") is { } contentPlayer) world.DestroyImmediate(contentPlayer);
         foreach (var script in world.FindObjectsOfType<MissionScript>(includeInactive: true))
             if (script.IsAlive) world.DestroyImmediate(script);
         scene.Build();

@@ -9,8 +9,8 @@ namespace Longshot.Game.Missions.Scripts;
 /// <remarks>
 /// Design note: a kill while the robber still stands is a wrong kill. It fails the mission and never completes it:
 /// the script refuses the controller's completion while the robber is up (<see cref="ICompletionGate"/>), and its
-/// update both raises fail pending and calls the fail routine, because no other component of this scene would ever
-/// call it and the loss would otherwise never reach the fail panel.
+/// update reports it as a loss (lost flag, fail pending and the fail routine), because no other component of this
+/// scene ever calls the fail routine, and raising fail pending alone would never bring the fail panel.
 /// </remarks>
 public class Level3 : MissionScript, ICompletionGate
 {
@@ -72,8 +72,9 @@ public class Level3 : MissionScript, ICompletionGate
         }
         if (target.ActiveInHierarchy && General.score >= 1)
         {
-            GuiScript.failPending = true;
-            if (GuiScript.instance.Alive()) GuiScript.instance.FailFuction();
+            // The wrong kill is a loss like the escape, so the controller's lost-flag test shows the fail panel.
+            missionLost = true;
+            LevelFailed();
         }
     }
 }

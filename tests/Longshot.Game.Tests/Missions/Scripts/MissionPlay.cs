@@ -1,0 +1,123 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game.Combat;
+using Longshot.Game.Missions;
+using Longshot.Game.Player;
+using Longshot.Game.Weapons;
+
+namespace Longshot.Game.Tests.Missions.Scripts;
+
+/// <summary>
+/// A mission scene played from its real content on a fixed clock: the rig's rifle is turned onto a target the way a
+/// player's drag does (by the look angles) and fired, and the flow runs to its panels.
+/// </summary>
+internal sealed class MissionPlay
+{
+    public const float Frame = 1f / 64f;
+
+    private readonly FPSController _look;
+    private readonly Transform _eye;
+
+    private MissionPlay(GameWorld world)
+    {
+        World = world;
+        Rifle = world.Find("Player/ViewCamera/WeaponCamera/Rifle1")!.GetComponent<Gun>()!;
+        _look = world.FindObjectOfType<FPSController>()!;
+        _eye = world.Find("Player/ViewCamera")!.Transform;
+    }
+
+    public GameWorld World { get; }
+
+    public Gun Rifle { get; }
+
+    public Vector3 Eye => _eye.Position;
+
+    public int Cash => SettingsKeys.Cash.Read(World.Settings);
+
+    public static MissionPlay Start(int buildIndex, int seed = 1)
+    {
+        GameStatics.Reset();
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = seed });
+        Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
+        var play = new MissionPlay(world);
+        play.Step();
+        return play;
+    }
+
+    public GameObject Find(string path) => World.Find(path) ?? throw new InvalidOperationException("no object " + path);
+
+    public GameObject Ui(string path) =>
+        GuiScript.instance!.GameObject.Transform.Find("Canvas/" + path)?.GameObject
+        ?? throw new InvalidOperationException("no UI object " + path);
+
+    public bool CompletePanelShown => Ui("CompletePanel").ActiveSelf;
+
+    public bool FailPanelShown => Ui("FailPanel").ActiveSelf;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) World.Step(Frame);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="seconds"/> of frames; true when it came.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds)
+    {
+        var frames = (int)(seconds / Frame);
+        for (var i = 0; i < frames && !condition(); i++) Step();
+        return condition();
+    }
+
+    /// <summary>
+    /// Turns the view onto the figure's head, led by its walk over the bullet's flight and held over for its drop,
+    /// then fires the rifle once and waits for the bullet to land. True when the figure went down.
+    /// </summary>
+    public bool ShootAt(GameObject figure)
+    {
+        // A head shot drops a figure at once; four body hits would be needed.
+        var chest = figure.Transform.Find("Hips/Spine/Chest/Neck/Head") ?? figure.Transform;
+        var damage = figure.GetComponent<DamageManagerBase>();
+        for (var pass = 0; pass < 12; pass++)
+        {
+            var before = chest.Position;
+            Step();
+            var velocity = (chest.Position - before) / (Frame * World.Time.TimeScale);
+            var distance = Vector3.Distance(Eye, chest.Position);
+            // The bullet flies about 800 units a second and falls about 0.31 units over 150 (the Range's figures).
+            var flight = distance / 800f;
+            var holdOver = 0.31f * (distance / 150f) * (distance / 150f);
+            var aim = chest.Position + new Vector3(0f, 0.13f + holdOver, 0f) + velocity * (flight + Frame);
+            var want = Vector3.Normalize(aim - Eye);
+            var have = _eye.Forward;
+            _look.rotationX += (Heading(want) - Heading(have)) * 180f / MathF.PI;
+            _look.rotationY += (Elevation(want) - Elevation(have)) * 180f / MathF.PI;
+        }
+        Step();
+        var bulletsBefore = World.FindObjectsOfType<AS_Bullet>().Length;
+        for (var wait = 0; wait < 256 && World.FindObjectsOfType<AS_Bullet>().Length == bulletsBefore; wait++)
+        {
+            Rifle.Shoot();
+            if (World.FindObjectsOfType<AS_Bullet>().Length == bulletsBefore) Step();
+        }
+        Assert.True(Gun.shotFired, "the rifle did not fire");
+        // The action camera may slow time right away: wait for the bullet itself, however long it takes in frames.
+        var bullets = World.FindObjectsOfType<AS_Bullet>();
+        RunUntil(() => damage is { IsDead: true } || Array.TrueForAll(bullets, b => !b.IsAlive || b.finished), 30f);
+        // Let the action camera hand time back before the next shot.
+        RunUntil(() => World.Time.TimeScale > 0.9f, 6f);
+        return damage is { IsDead: true };
+    }
+
+    /// <summary>Shoots until the figure is down (a miss leads to another try), at most five shots.</summary>
+    public void Kill(GameObject figure)
+    {
+        for (var shot = 0; shot < 5; shot++)
+            if (ShootAt(figure)) return;
+        Assert.Fail($"{figure.Path} still stands after five shots");
+    }
+
+    private static float Heading(Vector3 d) => MathF.Atan2(d.X, d.Z);
+
+    private static float Elevation(Vector3 d) => MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+}
