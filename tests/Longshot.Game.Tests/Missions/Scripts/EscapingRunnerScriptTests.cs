@@ -6,6 +6,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Combat;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions.Scripts;
@@ -247,7 +248,7 @@ public sealed class EscapingRunnerScriptTests
         }
 
         // Each report takes one frame's time off the controller's fail countdown.
-        Assert.Equal(firstDelay - calls * MissionScene.FrameSeconds, rig.Scene.Gui.failDelay, 4);
+        Assert.Equal(firstDelay - calls * TestScene.Frame, rig.Scene.Gui.failDelay, 4);
     }
 
     [Fact]
