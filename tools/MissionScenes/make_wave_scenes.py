@@ -40,6 +40,17 @@ def common(target=None, stand=STAND, heading=0, camera_height=8):
     ]
 
 
+def walking_area(x0, x1, z0, z1):
+    """The ground the gunmen walk on and bullets strike (the kit's ground is drawn only), and the box the navigation
+    grid covers, so its cells stay half a unit wide."""
+    return {"name": "WalkingArea", "position": [(x0 + x1) / 2, 0, (z0 + z1) / 2],
+            "components": [{"type": "NavigationArea", "size": [x1 - x0, 60, z1 - z0]}],
+            "children": [{"name": "Floor", "tag": "scene", "position": [0, -0.5, 0], "components": [
+                {"type": "BoxCollider", "size": [x1 - x0, 1, z1 - z0]},
+                {"type": "Hit_Normal", "hitEffect": {"template": "hit_dust"}, "hitEffectLifetime": 2,
+                 "decal": {"template": "bullet_hole"}, "hitSounds": ["impact_stone"]}]}]}
+
+
 def balcony():
     return [
         {"template": "city_balcony", "name": "Vantage"},
@@ -115,7 +126,7 @@ def plaza_ring():
         {"name": "PlazaFronts", "children": far_fronts(72, [-40, -15, 15, 40], ["city_shops", "city_office_stone", "city_restaurant", "city_office_grey"])
             + [{"template": "city_office_brick", "position": [-50, 0, 48], "rotation": [0, 90, 0]},
                {"template": "city_shops", "position": [50, 0, 48], "rotation": [0, -90, 0]}]},
-        {"name": "Trees", "children": [{"template": "street_tree", "name": "PlazaTree", "position": [-20, 0.18, 31], "repeat": {"count": 3, "step": [20, 0, 0]}}]},
+        {"name": "Trees", "children": [{"template": "street_tree", "name": "PlazaTree", "position": [-28, 0.18, 31], "repeat": {"count": 2, "step": [56, 0, 0]}}]},
         {"template": "city_skyline", "position": [0, 0, 620]},
     ]
 
@@ -128,6 +139,7 @@ def survival():
     points = [[-75, 0, 16], [75, 0, 16], [1, 0, 86], [-60, 0, 32], [60, 0, 32]]
     objects = common() + balcony() + plaza_ring() + [
         spawn_points(points),
+        walking_area(-90, 90, -2, 100),
         {"name": "Spawner", "components": [{"type": "spawner", "template": {"template": "gunman_street"},
                                             "spawnPoints": [{"ref": "SpawnPoints/Point%d" % i} for i in range(5)]}]},
     ]
@@ -188,6 +200,7 @@ def free_mode():
             walker("EastWalker", "Paths/EastPavement", loops[1][1][0], 1.4),
             walker("Crosser", "Paths/Crossing", loops[2][1][0], 1.2)]},
         spawn_points(wander, "WanderPoints"),
+        walking_area(-40, 40, -2, 400),
         {"name": "WandererSpawner", "components": [{"type": "spawnerstatic", "template": {"template": "wanderer"}, "maxAlive": 12,
                                                    "spawnPoints": [{"ref": "WanderPoints/Point%d" % i} for i in range(5)]}]},
     ]
@@ -226,6 +239,7 @@ def survive():
     gunmen += [gunman("CrossGunman%d" % (i + 1), p, heading_to(p)) for i, p in enumerate(cross)]
     objects = common() + balcony() + t_junction() + [
         {"name": "Gunmen", "children": gunmen},
+        walking_area(-150, 20, -2, 180),
         {"name": "Mission", "components": [{"type": "Level5", "hudObject": {"ref": "MissionUI"}}]},
     ]
     write("Mission08", "Mission 8, Survive: the balcony is found; twelve gunmen close in along two streets.", objects)
@@ -246,6 +260,8 @@ def cop_hunt():
         gunman("Cop1", [-4, 0, 20.6], heading_to([-4, 0, 20.6]), Attackers={"fireInterval": 2.5}),
         gunman("Cop2", [5.5, 0, 21], heading_to([5.5, 0, 21]), Attackers={"fireInterval": 2.5}),
         {"template": "enemy", "name": "Criminal", "position": [1, 0, 20.2], "rotation": [0, 175, 0]},
+        walking_area(-40, 40, -2, 40),
+        {"name": "Mission", "components": [{"type": "WinAtScore", "scoreToWin": 30}]},
     ]
     write("Mission10", "Mission 10, Cop Hunt: two corrupt cops guard a criminal by their patrol car.", objects)
 
@@ -253,9 +269,10 @@ def cop_hunt():
 # ---- Scene 14: mission 14, Survival ----
 
 def thugs():
-    points = [[1, 0, 86], [-60, 0, 32], [60, 0, 32], [-75, 0, 16], [75, 0, 16], [-27, 0, 80], [27, 0, 80], [0, 0, 95]]
+    points = [[1, 0, 86], [-60, 0, 32], [60, 0, 32], [-75, 0, 16], [75, 0, 16], [-44, 0, 66], [44, 0, 66], [0, 0, 95]]
     objects = common() + balcony() + plaza_ring() + [
         spawn_points(points),
+        walking_area(-90, 90, -2, 105),
         {"name": "Mission", "components": [{"type": "Level9", "enemyTemplate": {"template": "gunman_street"},
                                             "spawnPoints": [{"ref": "SpawnPoints/Point%d" % i} for i in range(len(points))]}]},
     ]
@@ -286,6 +303,7 @@ def warehouse_yard(guards, name, title, script):
         fields["guard%d" % (i + 1)] = {"ref": "Guards/Guard%d" % (i + 1)}
     objects = common(target="Guards/Guard1") + balcony() + yard + [
         {"name": "Guards", "children": entries},
+        walking_area(-40, 40, -2, 72),
         {"name": "Mission", "components": [fields]},
     ]
     write(name, title, objects)
