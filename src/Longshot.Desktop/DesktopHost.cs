@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine;
+using Longshot.Engine.Services;
 using Longshot.Game;
 using Longshot.Game.Characters;
 using Raylib_cs;
@@ -45,7 +46,7 @@ internal sealed partial class DesktopHost
 
     public static int Run(HostOptions options)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, Clock = SystemLocalClock.Instance });
         world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
         if (world.Scenes.ContentRoot is not { } contentRoot)
         {

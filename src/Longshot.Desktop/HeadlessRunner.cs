@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Engine.Services;
 using Longshot.Game;
 
 namespace Longshot.Desktop;
@@ -11,7 +12,7 @@ internal static class HeadlessRunner
     /// <summary>0 when the scene loaded and the frames ran without an error logged; 1 otherwise.</summary>
     public static int Run(HostOptions options)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
+        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir, Clock = SystemLocalClock.Instance });
         world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
         if (world.Scenes.ContentRoot is null)
         {

@@ -3,6 +3,7 @@ using Longshot.Engine.Animations;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
+using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 using Longshot.Game.Player;
 
@@ -21,6 +22,9 @@ public sealed record GameStartOptions
 
     /// <summary>Keep settings in memory only (tests), leaving the user's data folder alone.</summary>
     public bool InMemorySettings { get; init; }
+
+    /// <summary>The calendar the world reads (daily timers, file stamps); the machine's clock when unset.</summary>
+    public ILocalClock? Clock { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
@@ -29,6 +33,7 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        if (options.Clock is not null) world.UseClock(options.Clock);
         RegisterSystems(world);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
@@ -37,7 +42,7 @@ public static class GameBootstrap
         if (contentRoot is not null) LoadAssets(world, contentRoot);
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
-            : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
+            : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log, world.Clock));
         return world;
     }
 

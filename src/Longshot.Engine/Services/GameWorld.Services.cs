@@ -11,6 +11,11 @@ public sealed partial class GameWorld
 
     public void UseAds(IAdService ads) => Services.Ads = ads;
 
+    /// <summary>The local date and time (daily timers, file stamps); the machine's clock unless one was installed.</summary>
+    public ILocalClock Clock => Services.Clock;
+
+    public void UseClock(ILocalClock clock) => Services.Clock = clock;
+
     /// <summary>True once <see cref="Quit"/> was called; the host closes after the frame.</summary>
     public bool QuitRequested => Services.QuitRequested;
 

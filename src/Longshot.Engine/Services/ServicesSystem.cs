@@ -5,6 +5,9 @@ public sealed class ServicesSystem : EngineSystem
 {
     public IAdService Ads { get; set; } = new RecordingAdService();
 
+    /// <summary>The calendar; the machine's clock until a host or a test installs another.</summary>
+    public ILocalClock Clock { get; set; } = SystemLocalClock.Instance;
+
     /// <summary>Something asked the application to close; the host ends its loop after the current frame.</summary>
     public bool QuitRequested { get; internal set; }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Longshot.Engine.Services;
 
 namespace Longshot.Engine.Storage;
 
@@ -13,14 +14,17 @@ public sealed class FileSettingsStore : SettingsStore
     public const string FileName = "settings.json";
 
     private readonly EngineLog _log;
+    private readonly ILocalClock _clock;
     private readonly MemoryStream _buffer = new();
     private bool _saveFailing;
 
-    public FileSettingsStore(string directory, EngineLog log)
+    /// <param name="clock">Stamps the name of a file moved aside; the machine's clock by default.</param>
+    public FileSettingsStore(string directory, EngineLog log, ILocalClock? clock = null)
     {
         Directory = Path.GetFullPath(directory);
         FilePath = Path.Combine(Directory, FileName);
         _log = log;
+        _clock = clock ?? SystemLocalClock.Instance;
         Load();
     }
 
@@ -104,7 +108,7 @@ public sealed class FileSettingsStore : SettingsStore
 
     private void KeepAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = FilePath + ".corrupt-" + stamp;
         for (var n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -40,10 +41,11 @@ public class NavMeshAgentTests
     {
         var (world, agent, target) = Arena();
         var crossedWall = false;
-        for (var frame = 0; frame < 60 * 20; frame++)
+        for (var frame = 0; frame < TestScene.FramesIn(20f); frame++)
         {
-            target.Position = new Vector3(MathF.Sin(frame / 120f) * 3f, 0, 8);
-            world.Step(1f / 60f);
+            // The target sways with a period of 4π s.
+            target.Position = new Vector3(MathF.Sin(frame * TestScene.Frame / 2f) * 3f, 0, 8);
+            TestScene.Step(world);
             var p = agent.Transform.Position;
             // Never through the wall: crossing z = 0 only beyond its ends.
             if (MathF.Abs(p.Z) < 0.9f) Assert.True(MathF.Abs(p.X) > 15f, $"inside the wall at {p}");
@@ -62,14 +64,14 @@ public class NavMeshAgentTests
     public void SwitchingOffStopsWhereItStandsAndOnResumes()
     {
         var (world, agent, target) = Arena();
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         var before = agent.Transform.Position;
         Assert.True(agent.RemainingDistance > 5f);
         agent.Enabled = false;
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         Assert.Equal(before, agent.Transform.Position);
         agent.Enabled = true;
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         Assert.True(Vector3.Distance(before, agent.Transform.Position) > 2f);
     }
 
@@ -77,10 +79,10 @@ public class NavMeshAgentTests
     public void IsStoppedHoldsThePath()
     {
         var (world, agent, _) = Arena();
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         agent.IsStopped = true;
         var before = agent.Transform.Position;
-        for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Equal(before, agent.Transform.Position);
         Assert.True(agent.HasPath);
     }

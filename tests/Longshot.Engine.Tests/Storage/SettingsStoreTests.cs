@@ -1,3 +1,4 @@
+using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 
 namespace Longshot.Engine.Tests.Storage;
@@ -157,6 +158,22 @@ public sealed class SettingsStoreTests : IDisposable
 
         var kept = Directory.GetFiles(_dir, FileSettingsStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
         Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void The_kept_aside_file_is_named_after_the_universal_time_of_the_given_clock()
+    {
+        Directory.CreateDirectory(_dir);
+        var clock = new ManualLocalClock(new DateTime(2026, 3, 9, 23, 30, 5), utcOffset: TimeSpan.FromHours(2));
+        File.WriteAllText(SettingsFile, "first");
+        _ = new FileSettingsStore(_dir, _log, clock);
+        File.WriteAllText(SettingsFile, "second");
+        _ = new FileSettingsStore(_dir, _log, clock);
+
+        var names = Directory.GetFiles(_dir, FileSettingsStore.FileName + ".corrupt-*").Select(Path.GetFileName).Order();
+        Assert.Equal(
+            [FileSettingsStore.FileName + ".corrupt-20260309T213005Z", FileSettingsStore.FileName + ".corrupt-20260309T213005Z-1"],
+            names);
     }
 
     /// <summary>How a save is cut short just before the rename, as a crash or a full disk would.</summary>

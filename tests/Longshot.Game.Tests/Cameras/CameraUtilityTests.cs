@@ -105,7 +105,7 @@ public sealed class CameraUtilityTests
     {
         var intro = new Intro(_world, new Vector3(0f, 10f, -50f));
 
-        Step(64);
+        _scene.StepSeconds(1f);
 
         Assert.Equal(12f, intro.Director.speed);
         VectorAssert.Near(new Vector3(0f, 10f, -38f), intro.Camera.Transform.Position, 1e-3f);

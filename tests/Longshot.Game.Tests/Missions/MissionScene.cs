@@ -2,10 +2,10 @@ using Longshot.Engine;
 using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 using Longshot.Engine.Ui;
+using Longshot.Game.Cameras;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
-using Longshot.Game.Cameras;
 using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 

@@ -174,8 +174,7 @@ public sealed class RangeMissionTests : IDisposable
     [Fact]
     public void The_back_key_asks_to_quit_and_a_second_press_returns_to_play()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 })).World;
         var keys = new Longshot.Engine.Input.ScriptedInputSource();
         world.Input.Source = keys;
         Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);

@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Weapons;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Player;
 
@@ -63,6 +63,8 @@ internal sealed class InputRig
     public int Bullets => SpawnCounter.spawned;
 
     public void Step(int frames = 1) => Rig.Step(frames);
+
+    public void StepSeconds(float seconds) => Rig.StepSeconds(seconds);
 
     public Vector2 CentreOf(string control) => World.Input.TouchControls.Find(control)!.ScreenRect.Center;
 

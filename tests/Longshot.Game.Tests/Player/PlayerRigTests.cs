@@ -82,7 +82,7 @@ public class PlayerRigTests
     {
         var range = new Range();
 
-        range.Step(500);
+        range.StepSeconds(8f);
 
         var controller = range.Rig.GetComponent<CharacterController>()!;
         Assert.True(controller.IsGrounded);
@@ -113,7 +113,7 @@ public class PlayerRigTests
     public void Scoping_stepping_the_slider_and_firing_on_release_work_through_the_layout()
     {
         var range = new Range();
-        range.Step(60);
+        range.StepSeconds(1f);
         var view = range.Holder.viewCamera!;
 
         range.Tap(range.Centre("Zoom"));
@@ -129,7 +129,7 @@ public class PlayerRigTests
         range.Script.TouchMove(2, new Vector2(track.Center.X, track.Y));
         range.Step(2);
         range.Script.TouchUp(2);
-        range.Step(150);
+        range.StepSeconds(2.5f);
         Assert.Equal(4, range.Gun.zoomLevel);
         Assert.Equal(range.Gun.zoomFovs[4], view.FieldOfView, 0.05f);
 
@@ -151,7 +151,7 @@ public class PlayerRigTests
     public void The_next_rifle_button_switches_rifles_round_the_four()
     {
         var range = new Range();
-        range.Step(60);
+        range.StepSeconds(1f);
         var button = range.World.Find("Player/Hud/NextRifle")!.GetComponent<RectTransform>()!;
 
         var order = new List<int>();
@@ -169,7 +169,7 @@ public class PlayerRigTests
     public void With_keyboard_and_mouse_the_key_input_drives_the_rig_and_the_touch_controls_stay_idle()
     {
         var range = new Range(keyboard: true);
-        range.Step(60);
+        range.StepSeconds(1f);
         var touch = range.Rig.GetComponent<FPSInputControllerMobile>()!;
         var keys = range.Rig.GetComponent<FPSInputController>()!;
 

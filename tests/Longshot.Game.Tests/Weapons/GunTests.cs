@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Tests.Characters;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
 

@@ -4,6 +4,7 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Cameras;
+using Longshot.Game.Characters;
 using Longshot.Game.Player;
 using Longshot.Game.Tests.Cameras;
 using Longshot.Game.Tests.Support;

@@ -4,8 +4,8 @@ using Longshot.Engine.Gui;
 using Longshot.Engine.Input;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
 

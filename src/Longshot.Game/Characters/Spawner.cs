@@ -3,7 +3,7 @@ using Longshot.Engine;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Weapons;
+namespace Longshot.Game.Characters;
 
 /// <summary>
 /// Every <see cref="spawnDelay"/> seconds spawns its template at a random point of a square around itself, on the
