@@ -22,8 +22,12 @@ public sealed class KillShotFollowTests
 
     public KillShotFollowTests() => GameStatics.Reset();
 
-    private static GameWorld NewWorld() =>
-        GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 7 });
+    private static GameWorld NewWorld()
+    {
+        // The shot counter and the flags are statics: another test's shots must not decide this one's preset.
+        GameStatics.Reset();
+        return GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 7 });
+    }
 
     /// <summary>An enemy whose one body hit box kills it with one shot, leaving a dead body tagged "Dead".</summary>
     private static DamageManager PlaceEnemy(GameWorld world, Vector3 feet)
