@@ -154,7 +154,6 @@ root = {
          "touchPanel": ref("Canvas/TouchPanel"), "sensPanel": ref("Canvas/TouchPanel/Card/SensPanel")},
         {"type": "LevelTimer", "bonusText": ref("Canvas/CompletePanel/Card/BonusRow/BonusValue"),
          "rewardText": ref("Canvas/CompletePanel/Card/RewardRow/RewardValue"), "tickSound": ref("Tick")},
-        {"type": "PlayerHealth"},
         {"type": "BackKeyQuitPrompt", "controller": ref("")},
     ],
     "children": [

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Physics;
 
@@ -14,6 +15,7 @@ public class Mover : Component
     public string chaseTag = "Player";
 
     [NonSerialized] private NavMeshAgent? _agent;
+    [NonSerialized] private Vector3 _lastDestination = new(float.NaN);
 
     protected override void Start()
     {
@@ -32,6 +34,11 @@ public class Mover : Component
             return;
         }
         _agent.Enabled = true;
-        if (chaseTarget.Alive()) _agent.SetDestination(chaseTarget.Position);
+        if (!chaseTarget.Alive()) return;
+        // Set every frame so the agent follows a moving target; a target standing still needs no new request.
+        var destination = chaseTarget.Position;
+        if (destination == _lastDestination && _agent.HasPath) return;
+        _lastDestination = destination;
+        _agent.SetDestination(destination);
     }
 }
