@@ -11,7 +11,15 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Headless = true, Controls = ControlScheme.Keyboard }, o);
     }
 
+    [Fact]
+    public void Parses_the_look_at_and_scope_debug_options()
+    {
+        var o = HostOptions.Parse(["--scene", "3", "--scope", "2", "--look-at", "Terrorist"]);
+        Assert.Equal(new HostOptions { Scene = 3, Scope = 2, LookAt = "Terrorist" }, o);
+    }
+
     [Theory]
+    [InlineData("--look-at")]
     [InlineData("--scene")]
     [InlineData("--scene", "x")]
     [InlineData("--frames", "-3")]

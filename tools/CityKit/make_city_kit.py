@@ -169,6 +169,25 @@ def fence():
     ])
 
 
+def car_park():
+    w, d = 36, 30
+    write("city_car_park", "CarPark", [
+        box("Asphalt", (0, 0.015, 0), (w, 0.03, d), "#45474A"),
+        box("KerbNear", (0, 0.1, -d / 2), (w, 0.2, 0.3), "#A9A59C"),
+        box("BayLineNear", (-w / 2 + 1.5, 0.035, -d / 2 + 4), (0.15, 0.02, 5), "#E8E4D0", layer=DETAIL_LAYER, repeat=(12, (3, 0, 0))),
+        box("BayLineFar", (-w / 2 + 1.5, 0.035, d / 2 - 4), (0.15, 0.02, 5), "#E8E4D0", layer=DETAIL_LAYER, repeat=(12, (3, 0, 0))),
+        box("Island", (0, 0.12, 0), (w - 10, 0.24, 1.2), "#8E8A82"),
+    ])
+
+
+def roof_hut():
+    write("city_roof_hut", "RoofHut", [
+        box("Hut", (0, 1.4, -1.5), (3.2, 2.8, 3.0), "#8A8478", tag="scene", solid=True),
+        box("HutRoof", (0, 2.9, -1.5), (3.5, 0.2, 3.3), "#5E5A55"),
+        box("Door", (0, 1.05, 0.02), (1.0, 2.1, 0.06), "#3A2E22"),
+    ])
+
+
 # ---- Buildings ---------------------------------------------------------------------------------------------------
 
 def office(name, root, w, h, d, color, band=GLASS):
@@ -284,10 +303,13 @@ def main():
     junction()
     square()
     fence()
+    car_park()
+    roof_hut()
     office("city_office_stone", "OfficeStone", 22, 30, 20, "#8A7F72")
     office("city_office_brick", "OfficeBrick", 18, 48, 22, "#9A6F5B")
     office("city_office_pale", "OfficePale", 20, 14, 18, "#B7B0A0")
     office("city_office_grey", "OfficeGrey", 24, 22, 18, "#7E8B8F", band="#46586A")
+    office("city_office_mid", "OfficeMid", 22.45, 20.69, 24.17, "#8D9399")
     shops()
     restaurant()
     bank()

@@ -109,7 +109,8 @@ public class RangeShotTests
         // A street-side wall far enough down the street that the line clears the roof's parapet.
         var wall = world.FindObjectsOfType<Longshot.Engine.Physics.BoxCollider>()
             .First(c => c.GameObject.Path.StartsWith("City/", StringComparison.Ordinal) && c.Transform.Position.X < 0 && c.Transform.Position.Z > 80);
-        var face = wall.Transform.Position + new Vector3(wall.Transform.LossyScale.X / 2f, 0, 0);
+        var bounds = wall.Bounds;
+        var face = new Vector3(bounds.Max.X, (bounds.Min.Y + bounds.Max.Y) / 2f, (bounds.Min.Z + bounds.Max.Z) / 2f);
         var eye = world.Find("Player/ViewCamera")!.Transform.Position;
         var aim = face + Vector3.Normalize(face - eye) * 0.5f;
 

@@ -89,9 +89,25 @@ public class PlayerRigTests
         // The roof deck's top is at 28.2; the capsule's centre sits half its height above it.
         Assert.InRange(range.Rig.Transform.Position.Y, 28.2f + 0.9f - 0.15f, 28.2f + 0.9f + 0.15f);
         Assert.True(range.World.Log.ErrorCount == 0, string.Join("; ", range.World.Log.Recent));
-        var roof = range.World.Find("RangeRooftop")!.GetComponentsInChildren<BoxCollider>();
-        Assert.Equal(5, roof.Length);
+        // The kit's rooftop: the building, four parapets and the vent unit are solid.
+        var roof = range.World.Find("Rooftop")!.GetComponentsInChildren<BoxCollider>();
+        Assert.Equal(6, roof.Length);
         Assert.All(roof, c => Assert.Equal("scene", c.Tag));
+    }
+
+    [Fact]
+    public void The_look_at_debug_option_keeps_the_view_on_a_walking_figure()
+    {
+        var range = new Range();
+        // Read by the controller's start hook, which runs on the first frame.
+        InputMode.lookAtName = "Crosser";
+        var crosser = range.World.Find("RangeTargets/Walking/Crosser")!.Transform;
+        var eye = range.World.Find("Player/ViewCamera")!.Transform;
+
+        range.Step(120);
+
+        var want = Vector3.Normalize(crosser.Position + new Vector3(0f, 1.5f, 0f) - eye.Position);
+        Assert.True(Vector3.Dot(want, eye.Forward) > 0.9999f, $"the view is off by {MathF.Acos(MathF.Min(1f, Vector3.Dot(want, eye.Forward)))} rad");
     }
 
     [Fact]

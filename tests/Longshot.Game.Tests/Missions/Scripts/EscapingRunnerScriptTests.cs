@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Animations;
+using Longshot.Engine.Physics;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Combat;
@@ -292,26 +293,29 @@ public sealed class EscapingRunnerScriptTests
         Assert.True(rig.Runner.GetComponent<Animation>()!.IsPlaying("run"));
     }
 
-    [Fact]
-    public void A_stopper_contact_loses_Level02Walk_at_any_distance()
+    [Theory]
+    [InlineData("Kerb", false)]
+    [InlineData(Level02Walk.StopperTag, true)]
+    public void Walking_into_a_trigger_tagged_stopper_loses_Level02Walk_at_any_distance(string tag, bool loses)
     {
         var rig = Build("Level02Walk", 80f);
-        var stopper = rig.Scene.World.CreateObject("Stopper");
-        stopper.Tag = Level02Walk.StopperTag;
-        var other = rig.Scene.World.CreateObject("Kerb");
-
-        var walk = (Level02Walk)rig.Script;
-        Invoke(walk, other.AddComponent<Longshot.Engine.Physics.BoxCollider>());
+        var world = rig.Scene.World;
+        var body = rig.Runner.AddComponent<BoxCollider>();
+        body.isTrigger = true;
+        body.size = new Vector3(0.5f, 1.8f, 0.5f);
+        var stopper = world.CreateObject("Stopper");
+        stopper.Tag = tag;
+        stopper.Transform.Position = rig.Runner.Transform.Position + new Vector3(0f, 0.9f, 6f);
+        stopper.AddComponent<BoxCollider>().isTrigger = true;
+        rig.Scene.Step(4);
         Assert.False(Level02Walk.missionLost);
-        Invoke(walk, stopper.AddComponent<Longshot.Engine.Physics.BoxCollider>());
 
-        Assert.True(Level02Walk.missionLost);
-        Assert.False(rig.Runner.ActiveSelf);
-        Assert.True(rig.Scene.Gui.FailPanelScheduled);
+        rig.Runner.Transform.Position += new Vector3(0f, 0f, 6f);
+        rig.Scene.Step(4);
 
-        static void Invoke(Level02Walk walk, Longshot.Engine.Physics.Collider collider) =>
-            typeof(Level02Walk).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-                .Invoke(walk, [collider]);
+        Assert.Equal(loses, Level02Walk.missionLost);
+        Assert.Equal(!loses, rig.Runner.ActiveSelf);
+        Assert.Equal(loses, rig.Scene.Gui.FailPanelScheduled);
     }
 
     [Theory]

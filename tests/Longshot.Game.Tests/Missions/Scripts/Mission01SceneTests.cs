@@ -9,7 +9,8 @@ public sealed class Mission01SceneTests
     [Fact]
     public void A_kill_of_the_terrorist_by_rifle_completes_the_mission_and_pays_the_reward()
     {
-        var play = MissionPlay.Start(3);
+        // With the slow-motion camera: the shot plays as the player sees it.
+        var play = MissionPlay.Start(3, slowMotion: true);
         var terrorist = play.Find("Terrorist");
         play.StepSeconds(2f);
 

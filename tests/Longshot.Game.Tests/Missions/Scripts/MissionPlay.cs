@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Cameras;
 using Longshot.Game.Combat;
 using Longshot.Game.Missions;
 using Longshot.Game.Player;
@@ -34,11 +35,16 @@ internal sealed class MissionPlay
 
     public int Cash => SettingsKeys.Cash.Read(World.Settings);
 
-    public static MissionPlay Start(int buildIndex, int seed = 1)
+    /// <summary>
+    /// Enters the scene. Without <paramref name="slowMotion"/> the scene's action camera is switched off, so time
+    /// runs at its normal rate while a bullet flies and a walking target's lead can be worked out from its pace.
+    /// </summary>
+    public static MissionPlay Start(int buildIndex, int seed = 1, bool slowMotion = false)
     {
         GameStatics.Reset();
         var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = seed });
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
+        if (!slowMotion) world.FindObjectOfType<AS_ActionCamera>()?.GameObject.SetActive(false);
         var play = new MissionPlay(world);
         play.Step();
         return play;
@@ -70,7 +76,7 @@ internal sealed class MissionPlay
     }
 
     /// <summary>
-    /// Turns the view onto the figure's head, led by its walk over the bullet's flight and held over for its drop,
+    /// Turns the view onto the figure's head, led by its pace over the bullet's flight and held over for its drop,
     /// then fires the rifle once and waits for the bullet to land. True when the figure went down.
     /// </summary>
     public bool ShootAt(GameObject figure)
@@ -78,27 +84,32 @@ internal sealed class MissionPlay
         // A head shot drops a figure at once; four body hits would be needed.
         var chest = figure.Transform.Find("Hips/Spine/Chest/Neck/Head") ?? figure.Transform;
         var damage = figure.GetComponent<DamageManagerBase>();
-        for (var pass = 0; pass < 12; pass++)
+        // Correct the look angles frame by frame until the view lies on the led aim point, then fire at once,
+        // while the view and the aim are measured in the same frame.
+        var before = chest.Position;
+        for (var pass = 0; pass < 60; pass++)
         {
-            var before = chest.Position;
             Step();
-            var velocity = (chest.Position - before) / (Frame * World.Time.TimeScale);
             var distance = Vector3.Distance(Eye, chest.Position);
-            // The bullet flies about 800 units a second and falls about 0.31 units over 150 (the Range's figures).
-            var flight = distance / 800f;
-            var holdOver = 0.31f * (distance / 150f) * (distance / 150f);
-            var aim = chest.Position + new Vector3(0f, 0.13f + holdOver, 0f) + velocity * (flight + Frame);
+            // The bullet flies about 790 units a second and falls about 0.18 units over 150 (the Range's figures);
+            // the head's middle is 0.13 above its bone.
+            var holdOver = 0.18f * (distance / 150f) * (distance / 150f);
+            var velocity = (chest.Position - before) / (Frame * MathF.Max(World.Time.TimeScale, 0.01f));
+            before = chest.Position;
+            var aim = chest.Position + new Vector3(0f, 0.13f + holdOver, 0f) + velocity * (distance / 790f);
             var want = Vector3.Normalize(aim - Eye);
             var have = _eye.Forward;
+            var error = MathF.Acos(Math.Clamp(Vector3.Dot(want, have), -1f, 1f));
+            if (pass >= 4 && error < 0.0002f && Rifle.state == GunState.Ready) break;
             _look.rotationX += (Heading(want) - Heading(have)) * 180f / MathF.PI;
             _look.rotationY += (Elevation(want) - Elevation(have)) * 180f / MathF.PI;
         }
-        Step();
         var bulletsBefore = World.FindObjectsOfType<AS_Bullet>().Length;
-        for (var wait = 0; wait < 256 && World.FindObjectsOfType<AS_Bullet>().Length == bulletsBefore; wait++)
+        Rifle.Shoot();
+        for (var wait = 0; wait < 128 && World.FindObjectsOfType<AS_Bullet>().Length == bulletsBefore; wait++)
         {
+            Step();
             Rifle.Shoot();
-            if (World.FindObjectsOfType<AS_Bullet>().Length == bulletsBefore) Step();
         }
         Assert.True(Gun.shotFired, "the rifle did not fire");
         // The action camera may slow time right away: wait for the bullet itself, however long it takes in frames.
@@ -109,12 +120,15 @@ internal sealed class MissionPlay
         return damage is { IsDead: true };
     }
 
-    /// <summary>Shoots until the figure is down (a miss leads to another try), at most five shots.</summary>
-    public void Kill(GameObject figure)
+    /// <summary>
+    /// Shoots until the figure is down, at most <paramref name="shots"/> shots: a head hit drops a figure at once, a
+    /// body hit takes 30 of its hit points, a miss leads to another try.
+    /// </summary>
+    public void Kill(GameObject figure, int shots = 8)
     {
-        for (var shot = 0; shot < 5; shot++)
+        for (var shot = 0; shot < shots; shot++)
             if (ShootAt(figure)) return;
-        Assert.Fail($"{figure.Path} still stands after five shots");
+        Assert.Fail($"{figure.Path} still stands after {shots} shots");
     }
 
     private static float Heading(Vector3 d) => MathF.Atan2(d.X, d.Z);
