@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Combat;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -44,7 +45,7 @@ public sealed class CityKitTests
         var stand = piece.Transform.Find("Stand")!.Position;
         var rig = world.Instantiate(world.Scenes.GetTemplate("player_rig"), stand, Quaternion.Identity);
 
-        for (var i = 0; i < 300; i++) world.Step(MissionScene.FrameSeconds);
+        for (var i = 0; i < 300; i++) world.Step(TestScene.Frame);
 
         Assert.True(rig.GetComponent<CharacterController>()!.IsGrounded);
         // The capsule's centre rests half its height (0.9) above the floor.
