@@ -81,10 +81,10 @@ public sealed class WaveSceneContentTests
     {
         var world = Load(scene);
         var player = world.FindWithTag("Player")!.Transform.Position;
-        var floor = world.Physics.Navigation.GroundHeight(new Vector3(0, 0, 20), float.NaN);
+        var rally = world.FindWithTag("Rally")!.Transform.Position;
+        var floor = world.Physics.Navigation.GroundHeight(rally, float.NaN);
         Assert.InRange(player.Y - 0.95f - floor, 4f, 8f);
 
-        var rally = world.FindWithTag("Rally")!.Transform.Position;
         Assert.True(Vector3.Distance(rally, player) < Attackers.MinEngageRange, "the rally point lies inside every engage range");
         var starts = world.FindObjectsOfType<Attackers>(includeInactive: true).Select(a => a.Transform.Position).ToList();
         foreach (var spawner in world.FindObjectsOfType<TimedSpawner>()) starts.AddRange(spawner.spawnPoints.Select(p => p.Transform.Position));
