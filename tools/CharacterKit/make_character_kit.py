@@ -23,10 +23,10 @@ SLOTS = {
 
 OUTFITS = {
     "civilian": {"legs": "#3B4A6B", "shirt": "#C8B27A", "arms": "#D9B38C", "skin": "#D9B38C", "hair": "#4A3222", "shoes": "#3A2A20"},
-    "crowd_member": {"legs": "#4F4F55", "shirt": "#6C8EAD", "arms": "#6C8EAD", "skin": "#C89B78", "hair": "#2A2420", "shoes": "#1E1E1E"},
+    "crowd_member": {"legs": "#4F4F55", "shirt": "#6C8EAD", "arms": "#6C8EAD", "skin": "#C89B78", "hair": "#2A2420", "shoes": "#161616"},
     "bystander": {"legs": "#5B4636", "shirt": "#B5463C", "arms": "#B5463C", "skin": "#E0BE9A", "hair": "#7A5A36", "shoes": "#2A2A2A"},
-    "wanderer": {"legs": "#2F3E2F", "shirt": "#8C7A5A", "arms": "#8C7A5A", "skin": "#A87B5A", "hair": "#1C1A18", "shoes": "#2B2118"},
-    "gunman": {"legs": "#23262B", "shirt": "#3A3F2C", "arms": "#3A3F2C", "skin": "#C9A27E", "hair": "#121212", "shoes": "#111111"},
+    "wanderer": {"legs": "#2F3E2F", "shirt": "#8C7A5A", "arms": "#8C7A5A", "skin": "#A87B5A", "hair": "#161616", "shoes": "#2B2118"},
+    "gunman": {"legs": "#23262B", "shirt": "#3A3F2C", "arms": "#3A3F2C", "skin": "#C9A27E", "hair": "#161616", "shoes": "#161616"},
 }
 
 HIT_TYPES = ("CapsuleCollider", "Hit_Body", "Hit_Head")
@@ -98,9 +98,9 @@ def rifle(flash_active=False):
         "position": [0.12, 0.08, 0.22],
         "children": [
             box("Stock", [0, -0.03, -0.18], [0.05, 0.1, 0.22], "#3B2A1A"),
-            box("Receiver", [0, 0, 0.08], [0.06, 0.08, 0.34], "#1A1A1A"),
-            box("Magazine", [0, -0.09, 0.1], [0.04, 0.12, 0.06], "#1A1A1A"),
-            box("Barrel", [0, 0.01, 0.42], [0.025, 0.025, 0.36], "#101010"),
+            box("Receiver", [0, 0, 0.08], [0.06, 0.08, 0.34], "#161616"),
+            box("Magazine", [0, -0.09, 0.1], [0.04, 0.12, 0.06], "#161616"),
+            box("Barrel", [0, 0.01, 0.42], [0.025, 0.025, 0.36], "#161616"),
             {
                 "name": "Muzzle",
                 "position": [0, 0.01, 0.62],
@@ -140,8 +140,8 @@ def dead_bodies(outfit, prefix, with_rifle):
             body.setdefault("children", []).append({
                 "name": "DroppedRifle", "position": [0.55, 0.04, 0.1], "rotation": [0, 70, 90],
                 "children": [box("Stock", [0, 0, -0.3], [0.05, 0.1, 0.22], "#3B2A1A"),
-                             box("Receiver", [0, 0, 0], [0.06, 0.08, 0.4], "#1A1A1A"),
-                             box("Barrel", [0, 0, 0.38], [0.025, 0.025, 0.36], "#101010")]})
+                             box("Receiver", [0, 0, 0], [0.06, 0.08, 0.4], "#161616"),
+                             box("Barrel", [0, 0, 0.38], [0.025, 0.025, 0.36], "#161616")]})
         save(prefix + "_dead_" + pose, body)
 
 

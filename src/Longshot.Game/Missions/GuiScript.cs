@@ -132,7 +132,12 @@ public class GuiScript : Component
         // A mission that has already been won stays won.
         if (CompletionHandled) return;
 
-        if (PlayerIsDead) ScheduleFailPanel(scopeOff: true);
+        if (PlayerIsDead)
+        {
+            ScheduleFailPanel(scopeOff: true);
+            // The run is over: a better survival time is kept now, not only when the player leaves the scene.
+            SaveRecords();
+        }
         RunSceneFailTest();
 
         if (failDelay > 0f) failDelay -= Time.DeltaTime;
@@ -160,7 +165,10 @@ public class GuiScript : Component
                 if (_display is { healthBar: { } bar } && bar.FillAmount == 0f) ScheduleFailPanel(scopeOff: true);
                 break;
             case FailTest.FreeModeClock:
-                if (_display is { } display && display.timer <= 0f) SettingsKeys.FreeScore.WriteIfGreater(World.Settings, General.score);
+                if (_display is not { } display || display.timer > 0f) break;
+                SettingsKeys.FreeScore.WriteIfGreater(World.Settings, General.score);
+                // Design note: the clock running out ends the visit, so the end panel follows as after any fail.
+                ScheduleFailPanel(scopeOff: true);
                 break;
             case FailTest.LostFlag:
                 if (!MissionTables.MissionLost(sceneIndex)) break;

@@ -117,4 +117,33 @@ public class NavMeshAgentTests
         world.DestroyImmediate(wall.GameObject);
         Assert.True(grid.IsClearLine(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
     }
+
+    [Fact]
+    public void A_navigation_area_keeps_fine_cells_on_a_vast_ground()
+    {
+        var world = NewWorld();
+        Ground(world, 3000f);
+        // A wall across the way with a gap of 1.6 in the middle.
+        Box(world, "WallWest", new Vector3(-10.8f, 1, 0), new Vector3(20, 2, 1));
+        Box(world, "WallEast", new Vector3(10.8f, 1, 0), new Vector3(20, 2, 1));
+        var grid = world.Physics.Navigation;
+        var corners = new List<Vector3>();
+
+        // Over the whole ground the cells are metres wide and the gap is lost.
+        var found = grid.FindPath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), corners);
+        Assert.False(found && corners.TrueForAll(c => MathF.Abs(c.X) < 2f), "the gap should be lost on coarse cells");
+
+        var holder = world.CreateObject("WalkingArea");
+        holder.SetActive(false);
+        var area = holder.AddComponent<NavigationArea>();
+        area.size = new Vector3(60, 20, 60);
+        holder.SetActive(true);
+        Assert.Equal(area.WorldBox.Min, grid.Area!.Value.Min);
+        Assert.True(grid.FindPath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), corners));
+        Assert.All(corners, c => Assert.True(MathF.Abs(c.X) < 1f, $"through the gap, not round the wall: {c}"));
+        Assert.False(grid.SamplePosition(new Vector3(100, 0, 0), 5f, out _), "nothing walkable outside the area");
+
+        area.Enabled = false;
+        Assert.Null(grid.Area);
+    }
 }

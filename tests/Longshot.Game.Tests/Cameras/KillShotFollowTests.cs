@@ -19,6 +19,7 @@ public sealed class KillShotFollowTests
     private static readonly string s_contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
 
+    // The harness puts the statics back: another test's shots must not decide this one's preset.
     private static GameWorld NewWorld() =>
         new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 7 })).World;
 

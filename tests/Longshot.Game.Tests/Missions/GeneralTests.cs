@@ -65,18 +65,19 @@ public sealed class GeneralTests
     }
 
     [Fact]
-    public void Free_mode_bonus_steps_add_a_minute_to_a_clock_that_only_counts_up()
+    public void Free_mode_bonus_steps_add_a_minute_to_the_countdown()
     {
         var s = MissionScene.Enter(2);
         s.Display.timeBonusPopup = s.World.CreateObject("TimePopup");
         s.Display.timeBonusPopup.SetActive(false);
         s.StepSeconds(1f);
         var before = s.Display.timer;
+        Assert.True(before < General.FreeModeSeconds);
 
         General.score = 100;
         s.Step();
 
-        Assert.Equal(before + TestScene.Frame + 60f, s.Display.timer, 3);
+        Assert.Equal(before - TestScene.Frame + 60f, s.Display.timer, 3);
         Assert.True(s.Display.timeBonusPopup.ActiveSelf);
         Assert.False(s.Display.healthBar!.Enabled);
     }

@@ -164,7 +164,7 @@ public sealed class GuiScriptTests
     public void Every_way_out_pays_the_step_bonus_that_arrives_the_frame_after_the_winning_kill(string way)
     {
         var ads = new RecordingAdService { RewardedVideoReady = way == "next after a rewarded video" };
-        var s = MissionScene.Enter(9);
+        var s = MissionScene.EnterEmpty(9);
         s.World.UseAds(ads);
         for (var kill = 0; kill < 9; kill++) s.Kill();
         s.Step();

@@ -139,6 +139,8 @@ internal sealed class MissionScene : TestScene
         Display.counterText = Text("Counter");
         Display.cashEarnedText = Text("Cash");
         Display.distanceText = Text("Distance");
+        Display.bestText = Text("Best");
+        Display.bestText.Enabled = false;
         Display.gunObject = gun;
         Display.touchPanel = TouchPanel;
 

@@ -7,8 +7,8 @@ using Longshot.Game.Characters;
 using Longshot.Game.Combat;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions.Scripts;
 
