@@ -327,11 +327,13 @@ public sealed class LocalAdService : IAdService
     private void Layout(int width, int height)
     {
         Banner.Visible = _bannerLoaded && _bannerDisplayed;
-        // A standard banner is 320x50 points; on the desktop it spans a strip of the window's width.
+        // A desktop "leaderboard" banner is 728x50, centred on its edge; it never grows past the window.
         var strip = MathF.Max(40f, height * 0.07f);
+        var bannerWidth = MathF.Min(width, strip * 728f / 50f);
+        var left = (width - bannerWidth) / 2f;
         Banner.Rect = BannerEdge == BannerPosition.Bottom
-            ? new Rect(0f, height - strip, width, strip)
-            : new Rect(0f, 0f, width, strip);
+            ? new Rect(left, height - strip, bannerWidth, strip)
+            : new Rect(left, 0f, bannerWidth, strip);
         FullScreen.Rect = new Rect(0f, 0f, width, height);
         var size = MathF.Max(44f, height * 0.08f);
         _closeButton.Rect = new Rect(width - size * 1.25f, size * 0.25f, size, size);

@@ -133,6 +133,9 @@ public sealed class LocalAdServiceTests
         Pump(ads, 0.6f);
         Assert.True(ads.BannerVisible);
         Assert.Equal(top, ads.Banner.Rect.Y, 0.5f);
+        // Centred on its edge, narrower than the window, so the corners' controls stay reachable.
+        Assert.True(ads.Banner.Rect.Width < 1280f);
+        Assert.Equal(640f, ads.Banner.Rect.X + ads.Banner.Rect.Width / 2f, 0.5f);
         ads.HideBanner();
         Pump(ads, Frame);
 
