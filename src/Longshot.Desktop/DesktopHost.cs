@@ -64,6 +64,7 @@ internal sealed partial class DesktopHost
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
         Game.Player.InputMode.lookAtName = options.LookAt;
+        InstallLocalServices(world);
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
@@ -100,6 +101,7 @@ internal sealed partial class DesktopHost
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {
                 HandleWindowKeys();
+                HandleServiceKeys();
                 FollowWindowState();
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
@@ -110,6 +112,8 @@ internal sealed partial class DesktopHost
                 _scene.Draw(_world);
                 DrawImmediateGui(_world);
                 DrawRetainedUi(_world);
+                DrawServiceOverlays(_world);
+                CompleteScreenCaptures(_world);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();

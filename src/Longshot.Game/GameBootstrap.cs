@@ -7,6 +7,7 @@ using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 using Longshot.Game.Missions;
 using Longshot.Game.Player;
+using Longshot.Game.Services;
 
 namespace Longshot.Game;
 
@@ -51,6 +52,10 @@ public static class GameBootstrap
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
             : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log, world.Clock));
+        // Screenshots and analytics events sit beside the settings; a run that keeps settings in memory keeps no files.
+        if (world.Settings is FileSettingsStore store) world.Services.DataFolder = store.Directory;
+        // An advert still on screen when the last run ended left its wait flag behind.
+        Ads_Manager.ClearWaitFlags(world.Settings);
         return world;
     }
 
@@ -67,6 +72,7 @@ public static class GameBootstrap
         _ = world.Rendering;
         _ = world.Ui;
         _ = world.GuiSystem;
+        _ = world.Services;
         // Read before any slow motion can shorten it, and given back at every scene load.
         _ = BasePhysicsStep.Of(world);
     }

@@ -109,6 +109,11 @@ complete = o("CompletePanel", [stretch(), RELEASE_CURSOR], [dim(), card("panel_c
         o("Caption", [rt((0,0.5),(0,0.5),(0,0.5),(64,0),(160,40)), txt("REWARD", 24, MUTED, "MiddleLeft")]),
         o("RewardValue", [rt((1,0.5),(1,0.5),(1,0.5),(-20,0),(220,56)), txt("0", 44, AMBER, "MiddleRight")]),
     ]),
+    # Sharing the finished contract: the saved picture shows this panel over the scene.
+    o("Share", [rt((1,0),(1,0),(1,0),(-18,18),(64,64)), img("hud_circle", "#0A111AE6"),
+                {"type": "Button", "onClick": [bind("ButtonShare", "ShareButtonScript")]}], [
+        o("Icon", [rt((0.5,0.5),(0.5,0.5),(0.5,0.5),(0,0),(32,32)), img("icon_share", "#FFFFFFFF", raycastTarget=False)]),
+    ]),
     pill("Next", "NEXT", "NextButton", (190,360), size=(170,62)),
     pill("Restart", "RESTART", "RestartButton", (0,360), size=(170,62), color=GREY, textcolor="#FFFFFFFF"),
     pill("MainMenu", "MENU", "MainMenuButton", (-190,360), size=(170,62), color=GREY, textcolor="#FFFFFFFF"),
@@ -155,8 +160,12 @@ root = {
         {"type": "LevelTimer", "bonusText": ref("Canvas/CompletePanel/Card/BonusRow/BonusValue"),
          "rewardText": ref("Canvas/CompletePanel/Card/RewardRow/RewardValue"), "tickSound": ref("Tick")},
         {"type": "BackKeyQuitPrompt", "controller": ref("")},
+        {"type": "ShareButtonScript", "shareMessage": "Contract complete in Longshot."},
     ],
     "children": [
+        # The advert glue: its handlers outlive the scene, so whichever scene starts first in a run registers them.
+        o("Ads", [{"type": "Ads_Manager", "appKey": "local-placeholder-key"}]),
+        o("Analytics", [{"type": "AnalyticsInit"}]),
         o("Click", [{"type": "AudioSource", "clip": "ui_click", "playOnAwake": False}]),
         o("Tick", [{"type": "AudioSource", "clip": "reward_tick", "loop": True, "playOnAwake": False}]),
         canvas,

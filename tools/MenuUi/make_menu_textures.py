@@ -220,6 +220,19 @@ def wheel(size=480):
     print("wrote menu_wheel")
 
 
+def share_icon(u, v):
+    # Three nodes joined by two links, the usual share mark.
+    nodes = [(0.7, 0.24), (0.3, 0.5), (0.7, 0.76)]
+    if any(math.hypot(u - x, v - y) < 0.12 for x, y in nodes):
+        return True
+    for (ax, ay), (bx, by) in ((nodes[1], nodes[0]), (nodes[1], nodes[2])):
+        dx, dy = bx - ax, by - ay
+        t = max(0.0, min(1.0, ((u - ax) * dx + (v - ay) * dy) / (dx * dx + dy * dy)))
+        if math.hypot(u - (ax + t * dx), v - (ay + t * dy)) < 0.035:
+            return True
+    return False
+
+
 def main():
     os.makedirs(hud.OUT, exist_ok=True)
     for name, (w, h) in PANEL_SIZES.items():
@@ -227,7 +240,7 @@ def main():
     for name, test in [("icon_lock", lock_icon), ("icon_play", play_icon), ("icon_back", back_icon),
                        ("icon_next", next_icon), ("icon_gift", gift_icon), ("icon_cart", cart_icon),
                        ("icon_speaker", speaker_icon), ("icon_target", target_icon), ("icon_shield", shield_icon),
-                       ("icon_check", check_icon), ("icon_chevron", chevron_icon)]:
+                       ("icon_check", check_icon), ("icon_chevron", chevron_icon), ("icon_share", share_icon)]:
         hud.render(name, 64, 64, hud.icon(test))
     hud.render("menu_ring_ticks", 256, 256, ring(256, 0.78, 0.84, ticks=36, tick_len=0.12))
     hud.render("menu_ring_dashes", 256, 256, ring(256, 0.6, 0.66, dashes=12))

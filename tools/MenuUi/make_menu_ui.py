@@ -8,6 +8,8 @@ import json
 import math
 
 ROOT = "Menu"
+# The outside services' glue sits on one child of the menu root; the rate and share buttons call it.
+ROOT_SERVICES = "Services"
 
 # Panel textures, each drawn at the size it is shown at so its corners stay round.
 PANEL_SIZES = {
@@ -119,7 +121,7 @@ def title(text, y=26, size=40, color=WHITE, width=1000):
 
 
 # ---------------------------------------------------------------------------------------------- main panel
-main_panel = o("MainPanel", [stretch()], [
+main_panel = o("MainPanel", [stretch(), {"type": "AdShow"}], [
     o("Shade", [at(0, 0, 560, 720), img("", "#05080C8C")]),
     o("Emblem", [at(128, 70, 300, 300)], [
         o("Glow", [centred(0, 0, 300, 300), img("menu_glow", "#F5B73140")]),
@@ -133,14 +135,16 @@ main_panel = o("MainPanel", [stretch()], [
     pill("Range", "PRACTICE RANGE", "StartGame", at(150, 598, 260, 52), color=GREY, textcolor=WHITE, size=20,
          target="Canvas/MainPanel/Range", extra=({"type": "Tumo_PlayScene"},)),
     chip("CashChip", "CashLive", rt((1, 0), (1, 0), (1, 0), (-28, 24), (200, 52))),
-    o("Dock", [rt((1, 1), (1, 1), (1, 1), (-40, -64), (560, 96))], [
+    o("Dock", [rt((1, 1), (1, 1), (1, 1), (-40, -64), (752, 96))], [
         round_button("FreeCash", "icon_gift", "FREE CASH", "freepanel", at(0, 0, 76, 76), icon_color=AMBER),
         o("FreeCashGlow", [at(-14, -14, 104, 104), img("menu_glow", "#F5B73133", raycastTarget=False)]),
         round_button("Store", "icon_cart", "STORE", "shop", at(96, 0, 76, 76)),
         round_button("Settings", "icon_gear", "SETTINGS", "Settings", at(192, 0, 76, 76)),
         round_button("MoreGames", "icon_star", "MORE GAMES", "ad1", at(288, 0, 76, 76)),
         round_button("Privacy", "icon_lock", "PRIVACY", "PrivacyPolicy", at(384, 0, 76, 76)),
-        round_button("Quit", "icon_cross", "QUIT", "QuitButton", at(480, 0, 76, 76), icon_color="#FF5A5FFF"),
+        round_button("Rate", "icon_heart", "RATE", "RateGame", at(480, 0, 76, 76), target=ROOT_SERVICES, icon_color="#FF5A5FFF"),
+        round_button("Share", "icon_share", "SHARE", "shareText", at(576, 0, 76, 76), target=ROOT_SERVICES),
+        round_button("Quit", "icon_cross", "QUIT", "QuitButton", at(672, 0, 76, 76), icon_color="#FF5A5FFF"),
     ]),
 ])
 
@@ -344,7 +348,7 @@ low_cash = o("LowCash", [stretch()], [dim(), o("Card", [centred(0, 0, 520, 300),
     pill("Ok", "OK", "back", rt((0.5, 0), (0.5, 0), (0.5, 0), (0, 214), (200, 58)), target="Canvas/Shop"),
 ])], active=False)
 
-loading = o("LoadingPanel", [stretch(), {"type": "Loading"}], [
+loading = o("LoadingPanel", [stretch(), {"type": "Loading"}, {"type": "AdShowh"}], [
     o("Back", [stretch(), img("", "#070B11FF")]),
     o("Ring", [centred(0, -40, 160, 160), img("menu_ring_dashes", AMBER)]),
     o("Reticle", [centred(0, -40, 64, 64), img("icon_range", WHITE)]),
@@ -513,6 +517,9 @@ menu = {
     ],
     "children": [
         o("Click", [{"type": "AudioSource", "clip": "ui_click", "playOnAwake": False}]),
+        # The advert glue registers its handlers once a run, whichever scene starts first; analytics logs the scene.
+        o(ROOT_SERVICES, [{"type": "Ads_Manager", "appKey": "local-placeholder-key"}, {"type": "AnalyticsInit"},
+                          {"type": "Review"}, {"type": "ShareNetwork"}]),
         canvas,
     ],
 }

@@ -111,14 +111,15 @@ public sealed class ImmediateGui
     /// <summary>
     /// Opens a scroll view showing <paramref name="view"/> (content coordinates) through <paramref name="position"/>,
     /// scrolled by <paramref name="scroll"/>; the wheel over it and a finger dragging in it move it. Returns the new
-    /// scroll position, clamped to the content.
+    /// scroll position, clamped to the content. Only a view whose content is larger than it takes fingers.
     /// </summary>
     public Vector2 BeginScrollView(Rect position, Vector2 scroll, Rect view)
     {
         var r = Place(position);
-        _system.AddInteractive(Visible(r));
-        scroll = Scrolled(r, scroll);
         var max = new Vector2(MathF.Max(0f, view.Width - r.Width), MathF.Max(0f, view.Height - r.Height));
+        // A view with nothing to scroll lets fingers through to the layers behind it.
+        if (max != Vector2.Zero) _system.AddInteractive(Visible(r));
+        scroll = Scrolled(r, scroll);
         scroll = Vector2.Clamp(scroll, Vector2.Zero, max);
         _frames.Add(new Frame
         {
@@ -166,6 +167,7 @@ public sealed class ImmediateGui
     {
         _draw.Clear();
         _frames.Clear();
+        _screenCursorY = 0f;
         _consumedFingers.Clear();
         _lastScrollContentHeights.Clear();
         _lastScrollContentHeights.AddRange(_scrollContentHeights);
@@ -186,6 +188,8 @@ public sealed class ImmediateGui
 
     // ---- Internals ----
 
+    private float _screenCursorY;
+
     private Frame CurrentFrame => _frames.Count > 0 ? _frames[^1] : default;
 
     private Rect CurrentClip => _frames.Count > 0 ? _frames[^1].Clip : new Rect(0, 0, ScreenWidth, ScreenHeight);
@@ -204,6 +208,13 @@ public sealed class ImmediateGui
 
     private Rect NextRow(float height)
     {
+        if (_frames.Count == 0)
+        {
+            // Outside any area the whole screen is the layout area, stacked from the top left.
+            var top = new Rect(0f, _screenCursorY, ScreenWidth, height);
+            _screenCursorY += height;
+            return top;
+        }
         var f = _frames[^1];
         var row = new Rect(0f, f.CursorY, f.Bounds.Width, height);
         f.CursorY += height;

@@ -11,6 +11,12 @@ public sealed partial class GameWorld
 
     public void UseAds(IAdService ads) => Services.Ads = ads;
 
+    public IAnalyticsService Analytics => Services.Analytics;
+
+    public IReviewService Review => Services.Review;
+
+    public IPlatformBridge Platform => Services.Bridge;
+
     /// <summary>The local date and time (daily timers, file stamps); the machine's clock unless one was installed.</summary>
     public ILocalClock Clock => Services.Clock;
 

@@ -1,10 +1,10 @@
 namespace Longshot.Engine.Services;
 
-/// <summary>Where a banner sits on the screen.</summary>
+/// <summary>Where a banner sits on the screen; the numbers are the network's own.</summary>
 public enum BannerPosition
 {
-    Top,
-    Bottom,
+    Top = 1,
+    Bottom = 2,
 }
 
 /// <summary>An error reported by the ad network: a code and its text.</summary>
@@ -15,12 +15,27 @@ public readonly record struct AdPlacement(string RewardName, int RewardAmount, s
 
 /// <summary>
 /// The advert network as the game sees it: one banner, interstitials and rewarded videos. Requests return at once;
-/// what comes of them arrives later through the events, always on the main thread between frames.
+/// what comes of them arrives later through <see cref="Events"/>, always on the main thread between frames.
 /// </summary>
 public interface IAdService
 {
     /// <summary>The standard banner size.</summary>
     public const string BannerSize = "BANNER";
+
+    /// <summary>Every event the network reports.</summary>
+    AdEvents Events { get; }
+
+    /// <summary>The network's own version text, for the log.</summary>
+    string PluginVersion { get; }
+
+    /// <summary>Checks that the network is wired up; the outcome goes to the log.</summary>
+    void ValidateIntegration();
+
+    /// <summary>Starts the network for every advert format. The key is a secret of the game's account.</summary>
+    void Init(string appKey);
+
+    /// <summary>The game went to the background (true) or came back (false).</summary>
+    void OnApplicationPause(bool paused);
 
     void LoadBanner(string size, BannerPosition position);
 
@@ -37,26 +52,4 @@ public interface IAdService
     bool IsRewardedVideoAvailable();
 
     void ShowRewardedVideo();
-
-    event Action? BannerLoaded;
-
-    event Action<AdError>? BannerLoadFailed;
-
-    event Action? InterstitialReady;
-
-    event Action<AdError>? InterstitialLoadFailed;
-
-    event Action? InterstitialShown;
-
-    event Action<AdError>? InterstitialShowFailed;
-
-    event Action? InterstitialClosed;
-
-    event Action<bool>? RewardedVideoAvailabilityChanged;
-
-    event Action<AdPlacement>? RewardedVideoRewarded;
-
-    event Action<AdError>? RewardedVideoShowFailed;
-
-    event Action? RewardedVideoClosed;
 }

@@ -1,9 +1,9 @@
 namespace Longshot.Engine.Services;
 
 /// <summary>
-/// The ad service a world has until a host installs a real one: it shows nothing, keeps a log of every request in
-/// order (so tests and the placeholder overlay can see what the game asked for), has, unless told otherwise, no
-/// interstitial ready and no rewarded video available.
+/// The ad service a world has until a host installs another (headless runs and tests): it shows nothing, keeps a log
+/// of every request in order, has no interstitial ready and, unless told otherwise, no rewarded video available. It
+/// raises no event of its own; a test may raise any through <see cref="Events"/>.
 /// </summary>
 public sealed class RecordingAdService : IAdService
 {
@@ -11,6 +11,10 @@ public sealed class RecordingAdService : IAdService
 
     /// <summary>Every request so far, oldest first ("LoadBanner BANNER Top", "DisplayBanner", "HideBanner", ...).</summary>
     public IReadOnlyList<string> Requests => _requests;
+
+    public AdEvents Events { get; } = new();
+
+    public string PluginVersion => "recording";
 
     /// <summary>Whether the banner would be on screen now: displayed and not hidden since.</summary>
     public bool BannerVisible { get; private set; }
@@ -21,6 +25,16 @@ public sealed class RecordingAdService : IAdService
 
     /// <summary>What <see cref="IsRewardedVideoAvailable"/> answers; false unless a test says a video is ready.</summary>
     public bool RewardedVideoReady { get; set; }
+
+    /// <summary>What <see cref="IsInterstitialReady"/> answers; false unless a test says one is ready.</summary>
+    public bool InterstitialLoaded { get; set; }
+
+    public void ValidateIntegration() => _requests.Add("ValidateIntegration");
+
+    // The key is recorded as given to no one: only the fact of the call.
+    public void Init(string appKey) => _requests.Add("Init");
+
+    public void OnApplicationPause(bool paused) => _requests.Add($"OnApplicationPause {paused}");
 
     public void LoadBanner(string size, BannerPosition position) => _requests.Add($"LoadBanner {size} {position}");
 
@@ -38,9 +52,6 @@ public sealed class RecordingAdService : IAdService
         BannerVisible = false;
     }
 
-    /// <summary>What <see cref="IsInterstitialReady"/> answers; false unless a test says one is loaded.</summary>
-    public bool InterstitialLoaded { get; set; }
-
     public void LoadInterstitial() => _requests.Add("LoadInterstitial");
 
     public bool IsInterstitialReady() => InterstitialLoaded;
@@ -50,27 +61,4 @@ public sealed class RecordingAdService : IAdService
     public bool IsRewardedVideoAvailable() => RewardedVideoReady;
 
     public void ShowRewardedVideo() => _requests.Add("ShowRewardedVideo");
-
-    // Nothing is ever loaded or shown here, so no event is raised; the accessors keep subscribers harmlessly.
-    public event Action? BannerLoaded { add { } remove { } }
-
-    public event Action<AdError>? BannerLoadFailed { add { } remove { } }
-
-    public event Action? InterstitialReady { add { } remove { } }
-
-    public event Action<AdError>? InterstitialLoadFailed { add { } remove { } }
-
-    public event Action? InterstitialShown { add { } remove { } }
-
-    public event Action<AdError>? InterstitialShowFailed { add { } remove { } }
-
-    public event Action? InterstitialClosed { add { } remove { } }
-
-    public event Action<bool>? RewardedVideoAvailabilityChanged { add { } remove { } }
-
-    public event Action<AdPlacement>? RewardedVideoRewarded { add { } remove { } }
-
-    public event Action<AdError>? RewardedVideoShowFailed { add { } remove { } }
-
-    public event Action? RewardedVideoClosed { add { } remove { } }
 }

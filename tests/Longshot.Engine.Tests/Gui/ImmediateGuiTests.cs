@@ -223,6 +223,37 @@ public class ImmediateGuiTests
     }
 
     [Fact]
+    public void Layout_labels_outside_any_area_stack_from_the_top_left_of_the_screen()
+    {
+        var (t, probe) = Make();
+        probe.Draw = gui =>
+        {
+            gui.LayoutLabel("one");
+            gui.LayoutLabel("two");
+        };
+        t.Step(2);
+        var rows = t.World.Gui.DrawList;
+        Assert.Equal((0f, 0f), (rows[0].Rect.X, rows[0].Rect.Y));
+        Assert.True(rows[1].Rect.Y > rows[0].Rect.Y);
+        Assert.Equal(0, t.World.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(300f, true)]
+    public void Only_a_scroll_view_with_something_to_scroll_takes_fingers(float contentHeight, bool takes)
+    {
+        var (t, probe) = Make();
+        probe.Draw = gui =>
+        {
+            gui.BeginScrollView(new Rect(0, 0, 200, 100), Vector2.Zero, new Rect(0, 0, 200, contentHeight));
+            gui.EndScrollView();
+        };
+        t.Step();
+        Assert.Equal(takes, t.World.GuiSystem.HitTest(new Vector2(50, 50)));
+    }
+
+    [Fact]
     public void An_unbalanced_end_is_logged_and_ignored()
     {
         var (t, probe) = Make();
