@@ -11,7 +11,12 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Scene = 21, Frames = 600, Screenshot = "a.png", DataDir = "d", Headless = true, Controls = ControlScheme.Keyboard }, o);
     }
 
+    [Fact]
+    public void Parses_a_named_scene() =>
+        Assert.Equal("CharacterKit", HostOptions.Parse(["--scene-name", "CharacterKit"]).SceneName);
+
     [Theory]
+    [InlineData("--scene-name")]
     [InlineData("--scene")]
     [InlineData("--scene", "x")]
     [InlineData("--frames", "-3")]
