@@ -61,6 +61,20 @@ public sealed class SpawnerTests
     }
 
     [Fact]
+    public void The_spawner_plays_its_clip_on_the_template_itself_every_frame()
+    {
+        var (s, component) = Timed();
+        var animation = component.template!.AddComponent<Longshot.Engine.Animations.Animation>();
+        animation.AddClip(new Longshot.Engine.Animations.AnimationClip("Wave", 1f, Longshot.Engine.Animations.WrapMode.Loop, []), "Wave");
+        component.clip = "Wave";
+        s.Step();
+        Assert.True(animation.IsPlaying("Wave"));
+        animation.Stop();
+        s.Step();
+        Assert.True(animation.IsPlaying("Wave"));
+    }
+
+    [Fact]
     public void Time_standing_still_stops_the_timed_spawner()
     {
         var (s, _) = Timed();
