@@ -6,7 +6,10 @@ using Longshot.Game;
 
 namespace Longshot.Bench;
 
-/// <summary>Loading a large scene (goal: under 100 ms for 2,000 objects) and saving the settings (goal: under 1 ms).</summary>
+/// <summary>
+/// Loading a large scene (goal: under 100 ms for 2,000 objects), flat ones of 2,000 and 8,000 objects each pointing at
+/// another (goal: linear in the objects, the second about four times the first) and saving the settings (goal: under 1 ms).
+/// </summary>
 [MemoryDiagnoser]
 public class SceneBenchmarks
 {
@@ -25,10 +28,19 @@ public class SceneBenchmarks
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "templates"));
         File.WriteAllText(Path.Combine(content, "scenes", "build.json"),
-            """{ "scenes": [ { "index": 0, "name": "Big", "file": "big.json" } ] }""");
+            """{ "scenes": [ { "index": 0, "name": "Big", "file": "big.json" }, { "index": 1, "name": "Linked", "file": "linked.json" }, { "index": 2, "name": "Linked4", "file": "linked4.json" } ] }""");
         File.WriteAllText(Path.Combine(content, "templates", "crate.json"),
             """{ "name": "Crate", "components": [ { "type": "HookProbe", "label": "crate" } ], "children": [ { "name": "Lid" } ] }""");
+        // The world reads the input table and the touch layout at its start: the game's own serve.
+        var real = GameBootstrap.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
+        foreach (var file in new[] { "input/axes.json", "ui/touch_layout.json" })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(content, file))!);
+            File.Copy(Path.Combine(real, file), Path.Combine(content, file));
+        }
         File.WriteAllText(Path.Combine(content, "scenes", "big.json"), BigScene());
+        File.WriteAllText(Path.Combine(content, "scenes", "linked.json"), LinkedScene(ObjectCount));
+        File.WriteAllText(Path.Combine(content, "scenes", "linked4.json"), LinkedScene(4 * ObjectCount));
 
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = content, InMemorySettings = true });
         _store = new FileSettingsStore(Path.Combine(_folder, "data"), _world.Log);
@@ -59,6 +71,32 @@ public class SceneBenchmarks
                 """);
         }
         return sb.Append("\n] }").ToString();
+    }
+
+    /// <summary>Top-level objects, each with a component pointing at another top-level object by path.</summary>
+    private static string LinkedScene(int count)
+    {
+        var sb = new StringBuilder("{ \"name\": \"Linked\", \"objects\": [\n");
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0) sb.Append(",\n");
+            sb.Append($$"""{ "name": "O{{i}}", "components": [ { "type": "TouchGuiDelay", "target": { "ref": "O{{count - 1 - i}}" } } ] }""");
+        }
+        return sb.Append("\n] }").ToString();
+    }
+
+    [Benchmark]
+    public int LoadScene2000LinkedObjects()
+    {
+        if (!_world.Scenes.TryLoadNow(1, out var error)) throw new InvalidOperationException(error);
+        return _world.AllObjects.Count;
+    }
+
+    [Benchmark]
+    public int LoadScene8000LinkedObjects()
+    {
+        if (!_world.Scenes.TryLoadNow(2, out var error)) throw new InvalidOperationException(error);
+        return _world.AllObjects.Count;
     }
 
     [Benchmark]

@@ -17,7 +17,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     {
         var options = HostOptions.Parse(["--headless", "--scene", scene.ToString(), "--frames", "30", "--data-dir", _dataDir]);
 
-        Assert.Equal(exitCode, HeadlessRunner.Run(options));
+        Assert.Equal(exitCode, HeadlessRunner.Run(options, TextWriter.Null));
     }
 
     [Theory]
@@ -27,6 +27,6 @@ public sealed class HeadlessRunnerTests : IDisposable
     {
         var options = HostOptions.Parse(["--headless", "--scene-name", name, "--frames", "30", "--data-dir", _dataDir]);
 
-        Assert.Equal(exitCode, HeadlessRunner.Run(options));
+        Assert.Equal(exitCode, HeadlessRunner.Run(options, TextWriter.Null));
     }
 }

@@ -3,7 +3,6 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Weapons;
-using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Missions;
 
@@ -16,6 +15,9 @@ namespace Longshot.Game.Missions;
 public class General : Component
 {
     public const float PopupSeconds = 2f;
+
+    /// <summary>The free-mode clock at the start of a visit, before any bonus minute.</summary>
+    public const float FreeModeSeconds = 120f;
     public const float ZoomedSensitivity = 0.5f;
     public const float NormalSensitivity = 5f;
 
@@ -36,8 +38,14 @@ public class General : Component
     public Text? counterText;
     public Text? cashEarnedText;
 
-    /// <summary>The survival and free-mode clock, in seconds.</summary>
+    /// <summary>The survival and free-mode clock, in seconds: time alive in survival, time left in free mode.</summary>
     public float timer;
+
+    /// <summary>Seconds on the free-mode clock at the start.</summary>
+    public float freeModeSeconds = FreeModeSeconds;
+
+    /// <summary>Shows the stored record of survival (best time) or free mode (best score) at the start of a visit.</summary>
+    public Text? bestText;
 
     /// <summary>Found at start by <see cref="playerTag"/>.</summary>
     public GameObject? player;
@@ -80,6 +88,7 @@ public class General : Component
     [NonSerialized] private ShownNumber _shownCash;
     [NonSerialized] private ShownNumber _shownTimer;
     [NonSerialized] private ShownNumber _shownScore;
+    [NonSerialized] private bool _freeModeEnded;
 
     protected override void Start()
     {
@@ -93,19 +102,22 @@ public class General : Component
 
         _scene = World.Scenes.ActiveSceneIndex;
         var scene = _scene;
+        _freeModeEnded = false;
         if (scene == MissionTables.SurvivalScene)
         {
             SetEnabled(healthBar, true);
             SetEnabled(timerText, true);
             timer = 0f;
+            ShowBest("BEST TIME " + GameNumbers.Whole(SettingsKeys.Timer.Read(World.Settings)) + " s");
         }
         else if (scene == MissionTables.FreeModeScene)
         {
             SetEnabled(healthBar, false);
             SetEnabled(timerText, true);
-            timer = 0f;
+            timer = freeModeSeconds;
+            ShowBest("BEST SCORE " + GameNumbers.Whole(SettingsKeys.FreeScore.Read(World.Settings)));
         }
-        else if (scene == 5)
+        else if (MissionTables.ShowsCounterAtStart(scene))
         {
             SetEnabled(counterText, true);
         }
@@ -123,14 +135,13 @@ public class General : Component
     protected override void Update()
     {
         var scene = _scene;
-        if (scene >= 3 && scene != 9 && scene != 14 && target.Alive() && player.Alive())
+        if (MissionTables.ShowsDistance(scene) && target.Alive() && player.Alive())
         {
             distance = Vector3Distance(player.Transform.Position, target.Transform.Position);
             _shownDistance.Show(distanceText, distance * 3f);
         }
 
-        if (scene == 9) _shownCounter.Show(counterText, Level5.enemiesLeft);
-        else if (scene == 14) _shownCounter.Show(counterText, Level9.enemiesLeft);
+        if (MissionTables.EnemiesLeft(scene) is int enemiesLeft) _shownCounter.Show(counterText, enemiesLeft);
 
         _shownCash.Show(cashEarnedText, cashEarned);
 
@@ -149,9 +160,10 @@ public class General : Component
         _shownTimer.Show(timerText, timer);
 
         // The survival clock is the player's time alive: it stops with the last hit point.
-        var clockRuns = scene == MissionTables.FreeModeScene
-            || scene == MissionTables.SurvivalScene && PlayerHealth.health > 0f;
-        if (clockRuns) timer += Time.DeltaTime;
+        if (scene == MissionTables.SurvivalScene && PlayerHealth.health > 0f) timer += Time.DeltaTime;
+        // Design note: the free-mode clock counts down, so the bonus minutes of the score steps buy playing time
+        // and the visit ends when it runs out (a clock that only counted up would never end the mode).
+        else if (scene == MissionTables.FreeModeScene && !_freeModeEnded) RunFreeModeClock();
 
         if (score > nextBonusAt)
         {
@@ -161,7 +173,7 @@ public class General : Component
                 PlayerHealth.health += 25f;
                 ShowPopup(healthPopup);
             }
-            else if (scene == MissionTables.FreeModeScene)
+            else if (scene == MissionTables.FreeModeScene && !_freeModeEnded)
             {
                 timer += 60f;
                 ShowPopup(timeBonusPopup);
@@ -171,6 +183,24 @@ public class General : Component
 
         if (healthBar.Alive()) healthBar.FillAmount = PlayerHealth.health / 100f;
         _shownScore.Show(scoreText, score);
+    }
+
+    /// <summary>Counts the free-mode clock down; at 0 it stops there and reports the end to the controller, once.</summary>
+    private void RunFreeModeClock()
+    {
+        timer -= Time.DeltaTime;
+        if (timer > 0f) return;
+        timer = 0f;
+        _freeModeEnded = true;
+        GuiScript.failPending = true;
+        if (GuiScript.instance.Alive()) GuiScript.instance.FailFuction();
+    }
+
+    private void ShowBest(string text)
+    {
+        if (!bestText.Alive()) return;
+        bestText.Enabled = true;
+        bestText.text = text;
     }
 
     // ---- Buttons ----

@@ -4,6 +4,7 @@ using Longshot.Game.Characters;
 using Longshot.Game.Combat;
 using Longshot.Game.Missions;
 using Longshot.Game.Tests.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Characters;
 
@@ -17,7 +18,7 @@ public sealed class RangeGunmenTests
         GameStatics.Reset();
         var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = seed });
         Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
-        world.Step(MissionScene.FrameSeconds);
+        world.Step(TestScene.Frame);
         return world;
     }
 
@@ -26,7 +27,7 @@ public sealed class RangeGunmenTests
     {
         var world = LoadRange();
         Longshot.Game.Weapons.Gun.shotFired = true;
-        world.Step(MissionScene.FrameSeconds);
+        world.Step(TestScene.Frame);
         return world;
     }
 
@@ -41,8 +42,8 @@ public sealed class RangeGunmenTests
 
     private static void StepUntil(GameWorld world, Func<bool> condition, float seconds, string what)
     {
-        var frames = (int)(seconds / MissionScene.FrameSeconds);
-        for (var i = 0; i < frames && !condition(); i++) world.Step(MissionScene.FrameSeconds);
+        var frames = (int)(seconds / TestScene.Frame);
+        for (var i = 0; i < frames && !condition(); i++) world.Step(TestScene.Frame);
         Assert.True(condition(), $"{what} did not happen within {seconds} s");
     }
 
@@ -52,7 +53,7 @@ public sealed class RangeGunmenTests
         var world = LoadRange();
         var gunmen = Gunmen(world);
         var start = gunmen.Select(g => g.Transform.Position).ToArray();
-        for (var i = 0; i < 640; i++) world.Step(MissionScene.FrameSeconds);
+        for (var i = 0; i < 640; i++) world.Step(TestScene.Frame);
 
         Assert.Equal(start, gunmen.Select(g => g.Transform.Position).ToArray());
         Assert.All(gunmen, g => Assert.False(g.GetComponent<Attackers>()!.Enabled));
@@ -76,7 +77,7 @@ public sealed class RangeGunmenTests
         StepUntil(world, () => PlayerHealth.health < PlayerHealth.FullHealth, 5f, "a hit on the player");
         var stoodAt = gunmen[0].Transform.Position;
         Assert.InRange(PlayerHealth.health, 90f, 95f);
-        for (var i = 0; i < 64; i++) world.Step(MissionScene.FrameSeconds);
+        for (var i = 0; i < 64; i++) world.Step(TestScene.Frame);
         if (Attackers.targetInRange) Assert.Equal(stoodAt, gunmen[0].Transform.Position);
     }
 
