@@ -19,4 +19,14 @@ public sealed class HeadlessRunnerTests : IDisposable
 
         Assert.Equal(exitCode, HeadlessRunner.Run(options, TextWriter.Null));
     }
+
+    [Theory]
+    [InlineData("CharacterKit", 0)]
+    [InlineData("NoSuchScene", 1)]
+    public void Runs_a_named_scene_of_the_build_list(string name, int exitCode)
+    {
+        var options = HostOptions.Parse(["--headless", "--scene-name", name, "--frames", "30", "--data-dir", _dataDir]);
+
+        Assert.Equal(exitCode, HeadlessRunner.Run(options, TextWriter.Null));
+    }
 }

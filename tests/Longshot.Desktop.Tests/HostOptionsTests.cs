@@ -19,7 +19,12 @@ public class HostOptionsTests
         Assert.Equal(new HostOptions { Scene = 3, Scope = 2, LookAt = "Terrorist" }, o);
     }
 
+    [Fact]
+    public void Parses_a_named_scene() =>
+        Assert.Equal("CharacterKit", HostOptions.Parse(["--scene-name", "CharacterKit"]).SceneName);
+
     [Theory]
+    [InlineData("--scene-name")]
     [InlineData("--look-at")]
     [InlineData("--scene")]
     [InlineData("--scene", "x")]

@@ -41,25 +41,19 @@ public sealed class BezierMover : Component
         var lo = pathPosition;
         var hi = pathPosition + 1f;
         var mid = (lo + hi) / 2f;
-        // The bracket spans at most two segments: their control points are read once, not at every probe.
-        var cachedSegment = -1;
-        BezierSegment curve = default;
+        // The bracket spans at most two segments, and the final point and its look-ahead lie in them too: each
+        // segment's control points are read once, not at every probe.
+        var segments = new SegmentCache();
         for (var halving = 0; halving < SearchHalvings; halving++)
         {
-            if (!path.TrySplit(mid, out var segment, out var fraction)) return;
-            if (segment != cachedSegment)
-            {
-                if (!path.TryGetSegment(segment, tangentLength, out curve)) return;
-                cachedSegment = segment;
-            }
-            var probe = curve.Evaluate(fraction);
+            if (!segments.TryEvaluate(path, mid, tangentLength, out var probe)) return;
             if (Vector3.DistanceSquared(probe, current) > stepSquared) hi = mid;
             else lo = mid;
             mid = (lo + hi) / 2f;
         }
 
-        if (!path.TryEvaluate(mid, tangentLength, out var position)
-            || !path.TryEvaluate(mid + LookAhead, tangentLength, out var lookPoint))
+        if (!segments.TryEvaluate(path, mid, tangentLength, out var position)
+            || !segments.TryEvaluate(path, mid + LookAhead, tangentLength, out var lookPoint))
             return;
         pathPosition = mid;
         Transform.Position = position;
@@ -104,5 +98,43 @@ public sealed class BezierMover : Component
         if (pathPosition >= 0f && pathPosition < LargestUnreducedPosition) return;
         var reduced = (float)(pathPosition - pointCount * Math.Floor(pathPosition / (double)pointCount));
         pathPosition = reduced >= 0f && reduced < pointCount ? reduced : 0f;
+    }
+
+    /// <summary>The last two segments read during one step, so alternating probes do not re-read their points.</summary>
+    private struct SegmentCache
+    {
+        private int _firstIndex, _secondIndex;
+        private bool _hasFirst, _hasSecond, _secondIsNewer;
+        private BezierSegment _first, _second;
+
+        public bool TryEvaluate(AIWayPoints path, float u, float tangentLength, out Vector3 position)
+        {
+            position = default;
+            if (!path.TrySplit(u, out var segment, out var fraction)) return false;
+            BezierSegment curve;
+            if (_hasFirst && _firstIndex == segment)
+            {
+                curve = _first;
+            }
+            else if (_hasSecond && _secondIndex == segment)
+            {
+                curve = _second;
+            }
+            else
+            {
+                if (!path.TryGetSegment(segment, tangentLength, out curve)) return false;
+                // Replace the older of the two entries.
+                if (!_hasFirst || _hasSecond && _secondIsNewer)
+                {
+                    (_first, _firstIndex, _hasFirst, _secondIsNewer) = (curve, segment, true, false);
+                }
+                else
+                {
+                    (_second, _secondIndex, _hasSecond, _secondIsNewer) = (curve, segment, true, true);
+                }
+            }
+            position = curve.Evaluate(fraction);
+            return true;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Animations;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 
 namespace Longshot.Game.Characters;
@@ -27,7 +28,7 @@ public abstract class Wanderer : Component
     /// <summary>The animated model; the component's own transform when left empty.</summary>
     public Transform? modelTransform;
     public float moveSpeed = 3f;
-    public List<string> sounds = [];
+    public List<AudioClip> sounds = [];
     public Vector3 wanderTarget;
     /// <summary>Frames until the next wander decision; 0 at first, so the first frame decides.</summary>
     public int framesLeft;

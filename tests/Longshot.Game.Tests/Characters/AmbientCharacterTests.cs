@@ -94,7 +94,7 @@ public sealed class AmbientCharacterTests
         Assert.Equal(0, s.World.Log.ErrorCount);
     }
 
-    private static (CharacterScene Scene, Enemy Wanderer) Wanderer()
+    private static (CharacterScene Scene, Wanderer Wanderer) Wanderer(bool second = false)
     {
         var s = new CharacterScene();
         var ground = s.World.CreateObject("Ground");
@@ -107,7 +107,7 @@ public sealed class AmbientCharacterTests
         controller.radius = 0.3f;
         controller.center = new Vector3(0, 0.9f, 0);
         figure.AddComponent<Animation>();
-        return (s, figure.AddComponent<Enemy>());
+        return (s, second ? figure.AddComponent<Enemy1>() : figure.AddComponent<Enemy>());
     }
 
     [Fact]
@@ -123,10 +123,12 @@ public sealed class AmbientCharacterTests
         Assert.Equal(left - 1, wanderer.framesLeft);
     }
 
-    [Fact]
-    public void A_running_wanderer_moves_through_its_controller_and_an_idle_one_stands()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_wanderer_moves_through_its_controller_and_an_idle_one_stands(bool second)
     {
-        var (s, wanderer) = Wanderer();
+        var (s, wanderer) = Wanderer(second);
         s.Step();
         wanderer.wanderTarget = new Vector3(100, 0, 0);
         wanderer.mode = 0;

@@ -90,6 +90,19 @@ public sealed class AttackersTests
         Assert.True(Vector3.Dot(near.Transform.Forward, Vector3.UnitZ) > 0.999f);
     }
 
+    [Fact]
+    public void A_player_standing_on_the_gunman_leaves_his_facing_as_it_was()
+    {
+        var (s, gunman) = Gunman(1f / 64f);
+        s.Step();
+        var facing = Rotations.Euler(0, 40, 0);
+        gunman.Transform.Rotation = facing;
+        s.Player.Transform.Position = gunman.Transform.Position;
+        s.Step();
+        Assert.True(gunman.attacking);
+        Assert.True(Rotations.Angle(facing, gunman.Transform.Rotation) < 0.01f);
+    }
+
     [Theory]
     [InlineData(9, 100)]
     [InlineData(14, 100)]

@@ -48,6 +48,31 @@ public sealed class RangeGunmenTests
     }
 
     [Fact]
+    public void The_street_has_a_crowd_that_hurries_at_the_first_shot_a_parked_bike_and_a_flying_helicopter()
+    {
+        var world = LoadRange();
+        var crowd = world.Find("RangeCharacters/Crowd")!.GetComponentsInChildren<Crowd>();
+        Assert.Equal(6, crowd.Length);
+        var bike = world.Find("RangeCharacters/ParkedBike")!;
+        var helicopter = world.Find("RangeCharacters/Helicopter")!;
+        var rotor = helicopter.Transform.Find("Rotor")!;
+        var bikeAt = bike.Transform.Position;
+        var helicopterAt = helicopter.Transform.Position;
+        var rotorFacing = rotor.LocalRotation;
+        world.Step(TestScene.Frame);
+        Assert.All(crowd, c => Assert.Equal(Crowd.StrollSpeed, c.GetComponent<BezierMover>()!.speed));
+
+        Longshot.Game.Weapons.Gun.shotFired = true;
+        for (var i = 0; i < 64; i++) world.Step(TestScene.Frame);
+
+        Assert.All(crowd, c => Assert.Equal(Crowd.HurrySpeed, c.GetComponent<BezierMover>()!.speed));
+        Assert.All(crowd, c => Assert.True(c.GetComponent<Longshot.Engine.Animations.Animation>()!.IsPlaying(c.afterShotClip)));
+        Assert.Equal(bikeAt, bike.Transform.Position);
+        Assert.True(Vector3.Distance(helicopterAt, helicopter.Transform.Position) > 1f, "the helicopter flies its loop");
+        Assert.True(Rotations.Angle(rotorFacing, rotor.LocalRotation) > 1f, "the rotor spins");
+    }
+
+    [Fact]
     public void Before_the_first_shot_the_gunmen_wait_by_the_stair_head()
     {
         var world = LoadRange();

@@ -7,12 +7,12 @@ namespace Longshot.Game.Tests.Characters;
 
 public sealed class SpawnerTests
 {
-    private static (CharacterScene Scene, spawner Spawner) Timed(int points = 5)
+    private static (CharacterScene Scene, TimedSpawner Spawner) Timed(int points = 5, bool staticClass = false)
     {
         var s = new CharacterScene(0.25f);
         var template = s.World.CreateTemplate("Walker");
         var spawnerObject = s.World.CreateObject("Spawner");
-        var component = spawnerObject.AddComponent<spawner>();
+        TimedSpawner component = staticClass ? spawnerObject.AddComponent<spawnerstatic>() : spawnerObject.AddComponent<spawner>();
         component.template = template;
         for (var i = 0; i < points; i++)
         {
@@ -25,10 +25,12 @@ public sealed class SpawnerTests
 
     private static int Clones(CharacterScene s) => s.World.AllObjects.Count(o => o.Name == "Walker" && !o.IsTemplate);
 
-    [Fact]
-    public void The_first_clone_comes_in_frame_20_at_a_quarter_second_a_frame_then_every_5_s()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_clone_comes_in_frame_20_at_a_quarter_second_a_frame_then_every_5_s(bool staticClass)
     {
-        var (s, _) = Timed();
+        var (s, _) = Timed(staticClass: staticClass);
         var frames = new List<int>();
         for (var frame = 1; frame <= 60; frame++)
         {
@@ -52,12 +54,41 @@ public sealed class SpawnerTests
     public void The_timed_spawner_keeps_at_most_its_cap_of_live_clones()
     {
         var (s, component) = Timed();
+        Assert.Equal(30, component.maxAlive);
         component.maxAlive = 2;
         s.Step(20 * 5);
         Assert.Equal(2, Clones(s));
         s.World.Destroy(s.World.AllObjects.First(o => o.Name == "Walker" && !o.IsTemplate));
         s.Step(20);
         Assert.Equal(2, Clones(s));
+    }
+
+    [Fact]
+    public void The_spawner_plays_its_clip_on_the_template_itself_every_frame()
+    {
+        var (s, component) = Timed();
+        var animation = component.template!.AddComponent<Longshot.Engine.Animations.Animation>();
+        animation.AddClip(new Longshot.Engine.Animations.AnimationClip("Wave", 1f, Longshot.Engine.Animations.WrapMode.Loop, []), "Wave");
+        component.clip = "Wave";
+        s.Step();
+        Assert.True(animation.IsPlaying("Wave"));
+        animation.Stop();
+        s.Step();
+        Assert.True(animation.IsPlaying("Wave"));
+    }
+
+    [Fact]
+    public void A_point_removed_after_start_makes_its_cycles_spawn_nothing()
+    {
+        var (s, component) = Timed();
+        s.Step();
+        for (var i = 1; i < TimedSpawner.PointsUsed; i++) s.World.Destroy(component.spawnPoints[i]);
+        s.Step(20 * 20);
+        var xs = s.World.AllObjects.Where(o => o.Name == "Walker" && !o.IsTemplate).Select(o => o.Transform.Position.X).ToList();
+        Assert.NotEmpty(xs);
+        Assert.True(xs.Count < 20, $"{xs.Count} clones in 20 cycles with four points of five gone");
+        Assert.All(xs, x => Assert.Equal(0f, x));
+        Assert.Equal(0, s.World.Log.ErrorCount);
     }
 
     [Fact]
@@ -70,10 +101,13 @@ public sealed class SpawnerTests
         Assert.Equal(0, Clones(s));
     }
 
-    [Fact]
-    public void Fewer_than_five_points_is_reported_once_and_the_spawner_stays_idle()
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void Fewer_than_five_points_is_reported_once_and_the_spawner_stays_idle(int points, bool oneGone)
     {
-        var (s, _) = Timed(points: 4);
+        var (s, component) = Timed(points: points);
+        if (oneGone) s.World.DestroyImmediate(component.spawnPoints[2]);
         s.Step(100);
         Assert.Equal(0, Clones(s));
         Assert.Equal(1, s.World.Log.ErrorCount);

@@ -6,7 +6,8 @@ namespace Longshot.Game.Characters.Spawners;
 /// <summary>
 /// Clones a template every 5 s of game time at one of five spawn points, chosen at random. Design note: it keeps
 /// at most <see cref="maxAlive"/> live clones (a full house skips the cycle), and a list of fewer than five points
-/// is reported once at start and leaves the spawner idle, where an unchecked list would fail every cycle.
+/// is reported once at start and leaves the spawner idle, where an unchecked list would fail every cycle; a point
+/// or the template removed later makes the cycles that need it spawn nothing.
 /// <see cref="spawner"/> and <see cref="spawnerstatic"/> are the two component classes scenes use.
 /// </summary>
 public abstract class TimedSpawner : Component
@@ -67,12 +68,11 @@ public abstract class TimedSpawner : Component
         {
             spawnIndex = Random.Range(0, PointsUsed);
             timer = Period;
-            if (AliveCount < maxAlive)
-            {
-                var point = spawnPoints[spawnIndex].Transform;
-                _clones.Add(Instantiate(template!, point.Position, point.Rotation));
-            }
+            // A point removed since start makes its cycles spawn nothing rather than clone at a dead object.
+            var point = spawnPoints[spawnIndex];
+            if (point.Alive() && template.Alive() && AliveCount < maxAlive)
+                _clones.Add(Instantiate(template, point.Transform.Position, point.Transform.Rotation));
         }
-        if (_templateAnimation is not null && clip.Length > 0) _templateAnimation.Play(clip);
+        if (_templateAnimation is { IsAlive: true } && clip.Length > 0) _templateAnimation.Play(clip);
     }
 }
