@@ -79,6 +79,7 @@ internal sealed partial class DesktopHost
 
         var frames = 0;
         var allocatedAtHalf = -1L;
+        var secondsAtHalf = -1.0;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -104,7 +105,11 @@ internal sealed partial class DesktopHost
                 DrawAdvertOverlay(_world);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
-                if (frames == _options.Frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                if (frames == _options.Frames / 2)
+                {
+                    allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                    secondsAtHalf = clock.Elapsed.TotalSeconds;
+                }
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
                 Raylib.EndDrawing();
@@ -124,7 +129,8 @@ internal sealed partial class DesktopHost
         var seconds = clock.Elapsed.TotalSeconds;
         var measured = frames - _options.Frames / 2;
         var allocation = allocatedAtHalf >= 0 && measured > 0
-            ? FormattableString.Invariant($"; {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+            ? FormattableString.Invariant(
+                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
             : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));

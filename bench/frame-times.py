@@ -1,0 +1,96 @@
+#!/usr/bin/env python3
+"""Frame times of the real window, uncapped, on every built scene.
+
+Runs the Release build of the game (build it first: dotnet build -c Release src/Longshot.Desktop) on each scene of
+content/scenes/build.json that is not a placeholder, unscoped, scoped at the top zoom step and with the keyboard
+scheme, plus an empty scene (a placeholder: no camera, the window only clears and swaps), interleaved round by round
+so a busy machine slows every case alike. Each run's figure is the mean frame time over the second half of its
+frames, from the game's exit line. Prints one table: median and best milliseconds a frame over the runs, and the
+median's ratio to the empty scene's.
+
+usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0]
+"""
+
+import argparse
+import json
+import os
+import re
+import statistics
+import subprocess
+import sys
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = os.path.join(ROOT, "src", "Longshot.Desktop", "bin", "Release", "net10.0", "Longshot.dll")
+BUILD = os.path.join(ROOT, "content", "scenes", "build.json")
+PLACEHOLDER = "placeholder.json"
+EXIT_LINE = re.compile(r"([0-9.]+) ms and [0-9.]+ B allocated a frame in the second half")
+
+MODES = [
+    ("unscoped", []),
+    ("scoped", ["--scope", "4"]),
+    ("keyboard", ["--controls", "keyboard"]),
+]
+
+
+def built_scenes():
+    with open(BUILD, encoding="utf-8") as f:
+        scenes = json.load(f)["scenes"]
+    built = [(s["index"], s["name"]) for s in scenes if s["file"] != PLACEHOLDER]
+    empty = next((s["index"] for s in scenes if s["file"] == PLACEHOLDER), None)
+    return built, empty
+
+
+def run_once(index, extra, frames):
+    env = dict(os.environ, LONGSHOT_UNCAPPED="1")
+    data_dir = os.path.join("/tmp", f"longshot-frame-times-{os.getpid()}")
+    args = ["dotnet", GAME, "--scene", str(index), "--frames", str(frames), "--data-dir", data_dir] + extra
+    done = subprocess.run(args, env=env, capture_output=True, text=True, timeout=600)
+    match = EXIT_LINE.search(done.stdout)
+    if match is None:
+        sys.exit(f"scene {index} {' '.join(extra)}: no frame time in the output (exit code {done.returncode})\n"
+                 + done.stdout[-2000:] + done.stderr[-2000:])
+    return float(match.group(1))
+
+
+def main():
+    parser = argparse.ArgumentParser(description="Median and best frame times of every built scene, uncapped.")
+    parser.add_argument("--runs", type=int, default=5, help="rounds over every case (default 5)")
+    parser.add_argument("--frames", type=int, default=600, help="frames a run; the second half is measured (default 600)")
+    parser.add_argument("--scenes", help="comma-separated build indices instead of every built scene")
+    options = parser.parse_args()
+
+    if "DISPLAY" not in os.environ:
+        sys.exit("No DISPLAY: start Xvfb (Xvfb :99 -screen 0 1280x720x24 &) and export DISPLAY=:99.")
+    if not os.path.exists(GAME):
+        sys.exit(f"{GAME} is missing: dotnet build -c Release src/Longshot.Desktop")
+
+    built, empty = built_scenes()
+    if options.scenes:
+        wanted = {int(i) for i in options.scenes.split(",")}
+        built = [s for s in built if s[0] in wanted]
+    if empty is None:
+        sys.exit(f"{BUILD} has no placeholder scene left to stand for the empty scene.")
+
+    cases = [("empty", empty, "", [])]
+    cases += [(name, index, mode, extra) for index, name in built for mode, extra in MODES]
+    times = {case[:3]: [] for case in cases}
+    for run in range(options.runs):
+        # Each round visits the cases in a different order, so no case always follows the same one.
+        shift = run % len(cases)
+        for name, index, mode, extra in cases[shift:] + cases[:shift]:
+            times[(name, index, mode)].append(run_once(index, extra, options.frames))
+        print(f"round {run + 1} of {options.runs} done", file=sys.stderr)
+
+    base = statistics.median(times[("empty", empty, "")])
+    print(f"{options.runs} runs of {options.frames} frames each, uncapped; ms a frame over each run's second half\n")
+    print("| scene | mode | median ms | best ms | fps (median) | × empty |")
+    print("| --- | --- | --- | --- | --- | --- |")
+    for name, index, mode, _ in cases:
+        values = times[(name, index, mode)]
+        median = statistics.median(values)
+        label = name if name == "empty" else f"{name} ({index})"
+        print(f"| {label} | {mode} | {median:.2f} | {min(values):.2f} | {1000 / median:.0f} | {median / base:.2f} |")
+
+
+if __name__ == "__main__":
+    main()
