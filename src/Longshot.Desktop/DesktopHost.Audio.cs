@@ -5,7 +5,8 @@ namespace Longshot.Desktop;
 
 internal sealed partial class DesktopHost
 {
-    partial void ConfigureAudio(GameWorld world)
+    /// <summary>Sets up the audio back end once the window exists.</summary>
+    private static void ConfigureAudio(GameWorld world)
     {
         var backend = RaylibAudioBackend.TryCreate(world.Log);
         if (backend is null) return;

@@ -9,7 +9,8 @@ internal sealed partial class DesktopHost
 {
     private bool _inputReady;
 
-    partial void FeedInput(GameWorld world)
+    /// <summary>Copies this frame's keyboard, mouse and touches into the engine, before the world steps.</summary>
+    private void FeedInput(GameWorld world)
     {
         var input = world.Input;
         if (!_inputReady)

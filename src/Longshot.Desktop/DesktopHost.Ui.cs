@@ -24,17 +24,18 @@ internal sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// The canvases, then the on-screen touch controls over them: the scope's mask must not hide the thumbs' buttons,
-    /// and scenes hide the controls while a panel is open.
+    /// Draws the retained UI over the immediate-mode GUI: the canvases, then the on-screen touch controls over them
+    /// (the scope's mask must not hide the thumbs' buttons, and scenes hide the controls while a panel is open).
     /// </summary>
-    partial void DrawRetainedUi(GameWorld world)
+    private void DrawRetainedUi(GameWorld world)
     {
         EnsureUiPainters();
         _uiPainter!.Draw(world);
         _touchPainter!.Draw(world);
     }
 
-    partial void DrawImmediateGui(GameWorld world)
+    /// <summary>Draws the immediate-mode GUI list (the rifle's scope square and crosshair) over the 3-D scene.</summary>
+    private void DrawImmediateGui(GameWorld world)
     {
         EnsureUiPainters();
         _guiPainter!.Draw(world);

@@ -8,10 +8,11 @@ using Raylib_cs;
 namespace Longshot.Desktop;
 
 /// <summary>
-/// The window: owns the Raylib loop, feeds real time and input to the world and draws it.
-/// The partial methods below are filled in by the files that own each layer (audio, input, UI, GUI, adverts).
-/// A frame: window keys, screen size, input, the world's step, then drawing back to front: the 3-D scene,
-/// immediate GUI, retained UI (with the touch controls over it), advert overlay.
+/// The window: owns the Raylib loop, feeds real time and input to the world and draws it. Each layer lives in its own
+/// file of this class (audio, input, UI). A frame: window keys, screen size, input, the world's step, then the layers
+/// back to front: the 3-D scene, the immediate-mode GUI, the retained UI (with the touch controls over it).
+/// Design note: the immediate-mode GUI (the rifle's scope square and crosshair) sits under the retained UI so the
+/// mission HUD and the thumbs' buttons stay visible through the scope.
 /// </summary>
 internal sealed partial class DesktopHost
 {
@@ -98,11 +99,10 @@ internal sealed partial class DesktopHost
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
 
                 Raylib.BeginDrawing();
+                // The layers, back to front.
                 _scene.Draw(_world);
-                // The immediate GUI (the rifle's scope and crosshair) sits under the HUD and the thumbs' controls.
                 DrawImmediateGui(_world);
                 DrawRetainedUi(_world);
-                DrawAdvertOverlay(_world);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2)
@@ -120,7 +120,6 @@ internal sealed partial class DesktopHost
         {
             clock.Stop();
             GameBootstrap.Shutdown(_world);
-            ShutdownLayers(_world);
             Text?.Dispose();
             _scene?.Dispose();
             Raylib.CloseWindow();
@@ -178,22 +177,4 @@ internal sealed partial class DesktopHost
             Raylib.UnloadImage(image);
         }
     }
-
-    /// <summary>Sets up the audio back end once the window exists.</summary>
-    partial void ConfigureAudio(GameWorld world);
-
-    /// <summary>Copies this frame's keyboard, mouse and touches into the engine, before the world steps.</summary>
-    partial void FeedInput(GameWorld world);
-
-    /// <summary>Draws the retained UI over the 3D scene.</summary>
-    partial void DrawRetainedUi(GameWorld world);
-
-    /// <summary>Draws the immediate-mode GUI list over the retained UI.</summary>
-    partial void DrawImmediateGui(GameWorld world);
-
-    /// <summary>Draws the advert overlay, topmost.</summary>
-    partial void DrawAdvertOverlay(GameWorld world);
-
-    /// <summary>Releases what the layers above set up, before the window closes.</summary>
-    partial void ShutdownLayers(GameWorld world);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 
 namespace Longshot.Game.Cameras;
 
@@ -10,8 +11,6 @@ namespace Longshot.Game.Cameras;
 /// </summary>
 public class AP_BulletFollowPreset : AS_ActionPreset
 {
-    private static readonly int[] s_selectiveScenes = [1, 2, 9, 14, 16, 18];
-
     public float sideOffset = 1f;
 
     private static readonly Vector3 s_followOffset = new(0.4f, 0f, 0f);
@@ -22,10 +21,7 @@ public class AP_BulletFollowPreset : AS_ActionPreset
     /// </summary>
     public static bool IsSelectedShot(int shotCounter) => (shotCounter - 1) / 5 % 5 == 0;
 
-    /// <summary>Whether the scene with this build index follows only every fifth bullet.</summary>
-    public static bool IsSelectiveScene(int buildIndex) => Array.IndexOf(s_selectiveScenes, buildIndex) >= 0;
-
-    private bool InSelectiveScene => IsSelectiveScene(World.Scenes.ActiveSceneIndex);
+    private bool InSelectiveScene => MissionTables.IsSelectiveScene(World.Scenes.ActiveSceneIndex);
 
     public override void OnBulletSpawned(GameObject bullet)
     {

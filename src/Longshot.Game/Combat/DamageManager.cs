@@ -11,22 +11,10 @@ public class DamageManager : DamageManagerBase
 
     protected override void ReportKill()
     {
-        // Tested against the score before this kill, so each of these acts one kill later than the controller's own table.
-        if (CompletionThreshold(World.Scenes.ActiveSceneIndex) is int threshold && General.score >= threshold)
+        // Tested against the score before this kill, so it acts one kill later than the controller's own threshold.
+        if (MissionTables.KillCompletionThreshold(World.Scenes.ActiveSceneIndex) is int threshold && General.score >= threshold)
             GuiScript.missionComplete = true;
         General.score += KillScore;
         RunCompletion();
     }
-
-    /// <summary>The score before a kill at which the kill itself completes the mission, in the scenes that have one.</summary>
-    public static int? CompletionThreshold(int sceneIndex) => sceneIndex switch
-    {
-        9 => 100,
-        11 => 30,
-        12 => 20,
-        14 => 100,
-        15 => 10,
-        18 => 90,
-        _ => null,
-    };
 }

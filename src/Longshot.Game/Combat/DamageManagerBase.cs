@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Game.Missions;
 
 namespace Longshot.Game.Combat;
 
@@ -75,7 +76,7 @@ public abstract class DamageManagerBase : Component
     private void PlaceDeadBody(GameObject template)
     {
         var body = Instantiate(template, Transform.Position, Transform.Rotation);
-        if (CarriesDeadBody(World.Scenes.ActiveSceneIndex))
+        if (MissionTables.CarriesDeadBody(World.Scenes.ActiveSceneIndex))
         {
             // Without a parent to ride on, the body simply stays where the enemy fell.
             if (deadBodyParent.Alive()) body.Transform.SetParent(deadBodyParent.Transform, worldPositionStays: true);
@@ -89,9 +90,6 @@ public abstract class DamageManagerBase : Component
             Destroy(body, DeadBodyLifetime);
         }
     }
-
-    /// <summary>The scenes whose dead bodies ride along with an object of the scene.</summary>
-    public static bool CarriesDeadBody(int sceneIndex) => sceneIndex is 8 or 12 or 15 or 19;
 
     /// <summary>
     /// Puts the target where the source is, then each child of the target on the source's child of the same name

@@ -3,7 +3,6 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Weapons;
-using Longshot.Game.Missions.Scripts;
 
 namespace Longshot.Game.Missions;
 
@@ -105,7 +104,7 @@ public class General : Component
             SetEnabled(timerText, true);
             timer = 0f;
         }
-        else if (scene == 5)
+        else if (MissionTables.ShowsCounterAtStart(scene))
         {
             SetEnabled(counterText, true);
         }
@@ -123,14 +122,13 @@ public class General : Component
     protected override void Update()
     {
         var scene = _scene;
-        if (scene >= 3 && scene != 9 && scene != 14 && target.Alive() && player.Alive())
+        if (MissionTables.ShowsDistance(scene) && target.Alive() && player.Alive())
         {
             distance = Vector3Distance(player.Transform.Position, target.Transform.Position);
             _shownDistance.Show(distanceText, distance * 3f);
         }
 
-        if (scene == 9) _shownCounter.Show(counterText, Level5.enemiesLeft);
-        else if (scene == 14) _shownCounter.Show(counterText, Level9.enemiesLeft);
+        if (MissionTables.EnemiesLeft(scene) is int enemiesLeft) _shownCounter.Show(counterText, enemiesLeft);
 
         _shownCash.Show(cashEarnedText, cashEarned);
 

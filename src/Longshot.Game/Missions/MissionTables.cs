@@ -43,6 +43,22 @@ public static class MissionTables
         _ => null,
     };
 
+    /// <summary>
+    /// The score before a kill at which the kill itself completes the mission, as the enemies' <c>DamageManager</c>
+    /// checks it: tested before the kill's points are added, so it acts one kill later than
+    /// <see cref="CompletionThreshold"/>; null in the scenes whose enemies leave completion to the controller.
+    /// </summary>
+    public static int? KillCompletionThreshold(int scene) => scene switch
+    {
+        9 => 100,
+        11 => 30,
+        12 => 20,
+        14 => 100,
+        15 => 10,
+        18 => 90,
+        _ => null,
+    };
+
     /// <summary>The scenes whose completion test writes "Completed" to the log.</summary>
     public static bool LogsCompleted(int scene) => CompletionThreshold(scene) == 10;
 
@@ -122,6 +138,26 @@ public static class MissionTables
         20 => new(19900, 1200),
         22 => new(20900, 1100),
         23 => new(21900, 1400),
+        _ => null,
+    };
+
+    /// <summary>The scenes whose dead bodies ride along with an object of the scene (a vehicle or a lift).</summary>
+    public static bool CarriesDeadBody(int scene) => scene is 8 or 12 or 15 or 19;
+
+    /// <summary>The scenes where the bullet-follow camera follows only every fifth bullet.</summary>
+    public static bool IsSelectiveScene(int scene) => scene is SurvivalScene or FreeModeScene or 9 or 14 or 16 or 18;
+
+    /// <summary>The scenes whose display shows the range finder's distance to the target.</summary>
+    public static bool ShowsDistance(int scene) => scene >= 3 && scene != 9 && scene != 14;
+
+    /// <summary>The scene whose display switches its counter on at start (its mission script writes the count).</summary>
+    public static bool ShowsCounterAtStart(int scene) => scene == 5;
+
+    /// <summary>The enemies-left count the display shows in the scenes that count enemies; null elsewhere.</summary>
+    public static int? EnemiesLeft(int scene) => scene switch
+    {
+        9 => Level5.enemiesLeft,
+        14 => Level9.enemiesLeft,
         _ => null,
     };
 

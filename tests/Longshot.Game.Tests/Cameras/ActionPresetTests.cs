@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Tests.Characters;
 using Longshot.Game.Cameras;
+using Longshot.Game.Missions;
 
 namespace Longshot.Game.Tests.Cameras;
 
@@ -231,5 +232,5 @@ public sealed class ActionPresetTests
     [InlineData(3, false)]
     [InlineData(21, false)]
     public void The_selective_scenes_are_survival_free_mode_and_four_missions(int buildIndex, bool selective) =>
-        Assert.Equal(selective, AP_BulletFollowPreset.IsSelectiveScene(buildIndex));
+        Assert.Equal(selective, MissionTables.IsSelectiveScene(buildIndex));
 }
