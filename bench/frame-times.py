@@ -8,7 +8,11 @@ so a busy machine slows every case alike. Each run's figure is the mean frame ti
 frames, from the game's exit line. Prints one table: median and best milliseconds a frame over the runs, and the
 median's ratio to the empty scene's.
 
-usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0]
+usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0] [--game Longshot.dll]
+                                               [--against OTHER.dll]
+
+--against runs a second build (for example one made from an older commit in another folder) in the same rounds,
+each case right after this build's, and adds its median and the ratio of the two.
 """
 
 import argparse
@@ -40,10 +44,10 @@ def built_scenes():
     return built, empty
 
 
-def run_once(index, extra, frames):
+def run_once(game, index, extra, frames):
     env = dict(os.environ, LONGSHOT_UNCAPPED="1")
     data_dir = os.path.join("/tmp", f"longshot-frame-times-{os.getpid()}")
-    args = ["dotnet", GAME, "--scene", str(index), "--frames", str(frames), "--data-dir", data_dir] + extra
+    args = ["dotnet", game, "--scene", str(index), "--frames", str(frames), "--data-dir", data_dir] + extra
     done = subprocess.run(args, env=env, capture_output=True, text=True, timeout=600)
     match = EXIT_LINE.search(done.stdout)
     if match is None:
@@ -57,12 +61,15 @@ def main():
     parser.add_argument("--runs", type=int, default=5, help="rounds over every case (default 5)")
     parser.add_argument("--frames", type=int, default=600, help="frames a run; the second half is measured (default 600)")
     parser.add_argument("--scenes", help="comma-separated build indices instead of every built scene")
+    parser.add_argument("--game", default=GAME, help="the Longshot.dll to measure (default: this tree's Release build)")
+    parser.add_argument("--against", help="another build's Longshot.dll to measure in the same rounds")
     options = parser.parse_args()
 
     if "DISPLAY" not in os.environ:
         sys.exit("No DISPLAY: start Xvfb (Xvfb :99 -screen 0 1280x720x24 &) and export DISPLAY=:99.")
-    if not os.path.exists(GAME):
-        sys.exit(f"{GAME} is missing: dotnet build -c Release src/Longshot.Desktop")
+    game = options.game
+    if not os.path.exists(game):
+        sys.exit(f"{game} is missing: dotnet build -c Release src/Longshot.Desktop")
 
     built, empty = built_scenes()
     if options.scenes:
@@ -73,23 +80,30 @@ def main():
 
     cases = [("empty", empty, "", [])]
     cases += [(name, index, mode, extra) for index, name in built for mode, extra in MODES]
-    times = {case[:3]: [] for case in cases}
+    games = [game] + ([options.against] if options.against else [])
+    times = {(game, case[:3]): [] for game in games for case in cases}
     for run in range(options.runs):
         # Each round visits the cases in a different order, so no case always follows the same one.
         shift = run % len(cases)
         for name, index, mode, extra in cases[shift:] + cases[:shift]:
-            times[(name, index, mode)].append(run_once(index, extra, options.frames))
+            for game in games:
+                times[(game, (name, index, mode))].append(run_once(game, index, extra, options.frames))
         print(f"round {run + 1} of {options.runs} done", file=sys.stderr)
 
-    base = statistics.median(times[("empty", empty, "")])
+    base = statistics.median(times[(game, ("empty", empty, ""))])
     print(f"{options.runs} runs of {options.frames} frames each, uncapped; ms a frame over each run's second half\n")
-    print("| scene | mode | median ms | best ms | fps (median) | × empty |")
-    print("| --- | --- | --- | --- | --- | --- |")
+    other = " | other build's median ms | this ÷ other" if options.against else ""
+    print(f"| scene | mode | median ms | best ms | fps (median) | × empty{other} |")
+    print("| --- | --- | --- | --- | --- | --- |" + (" --- | --- |" if options.against else ""))
     for name, index, mode, _ in cases:
-        values = times[(name, index, mode)]
+        values = times[(game, (name, index, mode))]
         median = statistics.median(values)
         label = name if name == "empty" else f"{name} ({index})"
-        print(f"| {label} | {mode} | {median:.2f} | {min(values):.2f} | {1000 / median:.0f} | {median / base:.2f} |")
+        row = f"| {label} | {mode} | {median:.2f} | {min(values):.2f} | {1000 / median:.0f} | {median / base:.2f} |"
+        if options.against:
+            theirs = statistics.median(times[(options.against, (name, index, mode))])
+            row += f" {theirs:.2f} | {median / theirs:.2f} |"
+        print(row)
 
 
 if __name__ == "__main__":

@@ -7,17 +7,19 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately
-/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes only a few
-/// pixels across use the <paramref name="Coarse"/> mesh.
+/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes use the mesh
+/// of the <paramref name="Detail"/> their size on screen calls for.
 /// </summary>
 internal readonly record struct RenderBatchKey(
-    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, bool Coarse);
+    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, MeshDetail Detail);
 
 /// <summary>
 /// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
 /// and per draw call far more than per vertex, so merging wins; the merge is redone only in a frame where a member
 /// moved or the members changed, which for a city of static boxes is once. With the same number of members the
-/// merge rewrites the vertices of the meshes it already has instead of making new ones.
+/// merge rewrites the vertices of the meshes it already has instead of making new ones. Members are ordered along a
+/// space-filling curve before they are merged, so each chunk covers one compact piece of the world and a camera can
+/// skip the chunks outside its view (<see cref="ChunkBounds"/>).
 /// </summary>
 internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
@@ -27,8 +29,21 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     /// </summary>
     private const int MaxVerticesPerChunk = 12_000;
 
+    /// <summary>
+    /// A chunk that already holds this many triangles closes once its members spread wider than
+    /// <see cref="ChunkExtent"/>, so a camera can skip the parts of a big batch it does not see. Lighter chunks never
+    /// split: a draw call costs as much as a few hundred triangles.
+    /// </summary>
+    private const int SplittableTriangles = 200;
+
+    private const float ChunkExtent = 40f;
+
     private readonly List<Mesh> _chunks = [];
+    private readonly List<ChunkBox> _bounds = [];
+    private readonly List<(int First, int Count)> _spans = [];
+    private readonly List<(int First, int Count)> _previousSpans = [];
     private MeshRenderer[] _members = new MeshRenderer[16];
+    private ulong[] _order = new ulong[16];
     private HashCode _signature;
     private int _builtSignature;
     private int _builtCount;
@@ -45,9 +60,19 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     public IReadOnlyList<Mesh> Chunks => _chunks;
 
+    /// <summary>The box round each chunk in the game's space, in the order of <see cref="Chunks"/>.</summary>
+    public IReadOnlyList<ChunkBox> ChunkBounds => _bounds;
+
+    /// <summary>How many renderers went into the chunk.</summary>
+    public int MembersIn(int chunk) => _spans[chunk].Count;
+
     public void Add(MeshRenderer renderer, float distance)
     {
-        if (Count == _members.Length) Array.Resize(ref _members, Count * 2);
+        if (Count == _members.Length)
+        {
+            Array.Resize(ref _members, Count * 2);
+            Array.Resize(ref _order, Count * 2);
+        }
         _members[Count++] = renderer;
         _signature.Add(renderer.InstanceId);
         _signature.Add(renderer.Transform.Version);
@@ -68,13 +93,93 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var signature = _signature.ToHashCode();
         if (_built && signature == _builtSignature) return;
         _builtSignature = signature;
-        if (_built && Count == _builtCount) Rewrite(source);
+        SortAlongCurve();
+        // Members that walked apart (or together) since the last build regroup into new chunks.
+        var sameChunks = Partition(source);
+        if (_built && Count == _builtCount && sameChunks) Rewrite(source);
         else Rebuild(source);
         _built = true;
         _builtCount = Count;
     }
 
-    private int MembersPerChunk(Mesh source) => Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+    /// <summary>
+    /// Orders the members by the Morton code of their positions within the batch's box (ten bits an axis), so members
+    /// next to each other in the list are near each other in the world.
+    /// </summary>
+    private void SortAlongCurve()
+    {
+        if (Count < 2) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            var p = _members[i].Transform.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var scale = new Vector3(1023f) / Vector3.Max(max - min, new Vector3(1e-3f));
+        for (var i = 0; i < Count; i++)
+        {
+            var q = (_members[i].Transform.Position - min) * scale;
+            // The member's index in the low bits keeps the keys distinct and the order stable.
+            _order[i] = (Spread((uint)q.X) | Spread((uint)q.Y) << 1 | Spread((uint)q.Z) << 2) << 32 | (uint)i;
+        }
+        Array.Sort(_order, 0, Count);
+        // The sorted keys carry the members' old places in their low bits.
+        var sorted = _scratch.Length >= Count ? _scratch : _scratch = new MeshRenderer[_members.Length];
+        for (var i = 0; i < Count; i++) sorted[i] = _members[(int)(uint)_order[i]];
+        Array.Copy(sorted, _members, Count);
+        Array.Clear(sorted, 0, Count);
+    }
+
+    private MeshRenderer[] _scratch = [];
+
+    // Ten bits spread two apart, for interleaving three axes.
+    private static ulong Spread(uint v)
+    {
+        ulong x = v & 0x3FF;
+        x = (x | x << 16) & 0x30000FF;
+        x = (x | x << 8) & 0x300F00F;
+        x = (x | x << 4) & 0x30C30C3;
+        x = (x | x << 2) & 0x9249249;
+        return x;
+    }
+
+    /// <summary>
+    /// Walks the ordered members and cuts them into chunks: at the vertex limit, or where a heavy chunk grows too wide.
+    /// Returns whether the chunks came out as they were.
+    /// </summary>
+    private unsafe bool Partition(Mesh source)
+    {
+        _previousSpans.Clear();
+        _previousSpans.AddRange(_spans);
+        _spans.Clear();
+        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+        var maxMembers = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+        var first = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            var p = _members[i].Transform.Position;
+            var members = i - first;
+            var wider = (Vector3.Max(max, p) - Vector3.Min(min, p)).LengthSquared() > ChunkExtent * ChunkExtent;
+            if (members == maxMembers || (wider && members * indexCount / 3 >= SplittableTriangles))
+            {
+                _spans.Add((first, members));
+                first = i;
+                min = new Vector3(float.MaxValue);
+                max = new Vector3(float.MinValue);
+            }
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (Count > first) _spans.Add((first, Count - first));
+        if (_spans.Count != _previousSpans.Count) return false;
+        for (var i = 0; i < _spans.Count; i++)
+            if (_spans[i] != _previousSpans[i]) return false;
+        return true;
+    }
 
     private unsafe void Rebuild(Mesh source)
     {
@@ -83,10 +188,9 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var indexed = source.Indices != null;
         var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
         var indexCount = indexed ? source.TriangleCount * 3 : source.VertexCount;
-        var perChunk = MembersPerChunk(source);
-        for (var first = 0; first < Count; first += perChunk)
+        for (var c = 0; c < _spans.Count; c++)
         {
-            var members = Math.Min(perChunk, Count - first);
+            var (first, members) = _spans[c];
             var mesh = new Mesh { VertexCount = members * source.VertexCount, TriangleCount = members * indexCount / 3 };
             mesh.AllocVertices();
             mesh.AllocNormals();
@@ -102,22 +206,21 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
                 for (var i = 0; i < indexCount; i++)
                     outIndices[indexBase + i] = (ushort)(vertexBase + (indexed ? sourceIndices[i] : i));
             }
-            TransformMembers(source, mesh, first, members);
+            _bounds.Add(TransformMembers(source, mesh, first, members));
             // Moving batches are rewritten often; the hint lets the driver expect it.
             Raylib.UploadMesh(ref mesh, Key.Moving);
             _chunks.Add(mesh);
         }
     }
 
-    // Same members' count, same layout: only positions and normals change, written over the existing buffers.
+    // Same members' count, same layout and chunks: only positions and normals change, written over the existing buffers.
     private unsafe void Rewrite(Mesh source)
     {
-        var perChunk = MembersPerChunk(source);
         for (var c = 0; c < _chunks.Count; c++)
         {
             var mesh = _chunks[c];
-            var first = c * perChunk;
-            TransformMembers(source, mesh, first, Math.Min(perChunk, Count - first));
+            var (first, members) = _spans[c];
+            _bounds[c] = TransformMembers(source, mesh, first, members);
             var bytes = mesh.VertexCount * sizeof(Vector3);
             Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
             Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, bytes, 0);
@@ -128,8 +231,14 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
 
-    private void TransformMembers(Mesh source, Mesh target, int first, int members)
+    // Raylib's space mirrors z; the box is kept in the game's.
+    private static ChunkBox Bound(Vector3 min, Vector3 max) => new(min with { Z = -max.Z }, max with { Z = -min.Z });
+
+    /// <summary>Writes the members' world-space vertices into the chunk and returns the box round them.</summary>
+    private ChunkBox TransformMembers(Mesh source, Mesh target, int first, int members)
     {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         var positions = source.VerticesAs<Vector3>();
         var normals = source.NormalsAs<Vector3>();
         var outPositions = target.VerticesAs<Vector3>();
@@ -142,16 +251,21 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             var vertexBase = m * source.VertexCount;
             for (var v = 0; v < source.VertexCount; v++)
             {
-                outPositions[vertexBase + v] = Vector3.Transform(positions[v], transform);
+                var p = Vector3.Transform(positions[v], transform);
+                outPositions[vertexBase + v] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
                 outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
             }
         }
+        return Bound(min, max);
     }
 
     private void ReleaseChunks()
     {
         foreach (var chunk in _chunks) Raylib.UnloadMesh(chunk);
         _chunks.Clear();
+        _bounds.Clear();
     }
 
     public void Dispose()
@@ -160,3 +274,6 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _built = false;
     }
 }
+
+/// <summary>The box round a merged chunk's vertices, in the game's space.</summary>
+internal readonly record struct ChunkBox(Vector3 Min, Vector3 Max);

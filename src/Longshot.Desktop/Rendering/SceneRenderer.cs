@@ -9,7 +9,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// Draws the world's enabled cameras in depth order. Each camera clears as it asks, then draws the renderers its
 /// culling mask and per-layer cull distances let through, grouped by shape and material into merged meshes with one
-/// draw call per chunk, nearest group first; the sky dome follows the opaque groups, then transparent groups and lines.
+/// draw call per chunk, nearest group first, skipping chunks outside the camera's view; the sky dome follows the
+/// opaque groups, then transparent groups and lines.
 /// Queued work goes to the rasteriser after each camera and every <see cref="FlushAfterTriangles"/> triangles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -29,17 +30,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int FlushAfterTriangles = 3_000;
 
     private int _trianglesSinceFlush;
+    private ViewVolume _view;
+    private GameWorld? _subscribed;
 
     /// <summary>Draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Renderers that passed culling in the last frame, summed over its cameras.</summary>
+    /// <summary>Renderers in the chunks drawn in the last frame, summed over its cameras.</summary>
     public int DrawnRenderers { get; private set; }
 
     public void Draw(GameWorld world)
     {
         DrawCalls = 0;
         DrawnRenderers = 0;
+        if (_subscribed != world)
+        {
+            _subscribed = world;
+            world.Scenes.SceneLoaded += _ => _motion.SceneLoaded();
+        }
         _motion.BeginFrame(world.Rendering.Renderers.Count);
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
@@ -70,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
 
+        _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
         CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
         DrawBatches(world, transparent: false);
         // After the opaque objects, so the depth test skips every sky pixel they already cover.
@@ -85,11 +94,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSky(EngineCamera camera, Vector3 eye)
     {
         var radius = camera.FarClipPlane * 0.97f;
-        _shader.SetShadingMode(SceneShader.ShadingSky);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var dome = CoordinateConversion.ToShaderMatrix(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
-        MergedDraw.Draw(_shader, _meshes[PrimitiveMesh.Sphere], _textures.White, Vector4.One, dome);
+        var size = radius * 2f;
+        var centre = CoordinateConversion.ToRaylib(eye);
+        var dome = Raymath.MatrixMultiply(Raymath.MatrixScale(size, size, size), Raymath.MatrixTranslate(centre.X, centre.Y, centre.Z));
+        MergedDraw.Draw(_shader.Sky, _meshes[PrimitiveMesh.Sphere], _textures.White, Vector4.One, dome);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
@@ -98,18 +108,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Round shapes smaller than this on screen draw with the coarse mesh; below it the two cannot be told apart.</summary>
     private const float CoarseBelowPixels = 12f;
 
+    /// <summary>Round shapes smaller than this (and not coarse) draw with the middle mesh; its facets show only above it.</summary>
+    private const float MiddleBelowPixels = 40f;
+
     // How many pixels one unit covers one unit away from this camera; divided by the distance for farther things.
     private static float PixelsPerUnitAtOneUnit(EngineCamera camera) =>
         Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
 
     // The renderer's largest extent on screen, from its widest axis (round shapes are at most two units long).
-    private static bool LooksSmall(MeshRenderer renderer, float distance, float pixelsPerUnitAtOneUnit)
+    private static MeshDetail DetailFor(MeshRenderer renderer, float distance, float pixelsPerUnitAtOneUnit)
     {
-        if (!PrimitiveMeshes.HasCoarse(renderer.Mesh)) return false;
+        if (!PrimitiveMeshes.HasLevels(renderer.Mesh)) return MeshDetail.Full;
         var m = renderer.Transform.LocalToWorldMatrix;
         var widest = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        return 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit < CoarseBelowPixels * distance;
+        var pixels = 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit;
+        return pixels < CoarseBelowPixels * distance ? MeshDetail.Coarse
+            : pixels < MiddleBelowPixels * distance ? MeshDetail.Middle
+            : MeshDetail.Full;
     }
 
     private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit)
@@ -127,11 +143,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.Material;
             var distance = Vector3.Distance(centre, eye);
             var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit,
-                _motion.IsMoving(renderer), LooksSmall(renderer, distance, pixelsPerUnitAtOneUnit));
+                _motion.IsMoving(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance);
-            DrawnRenderers++;
         }
         _used.Sort(s_nearestFirst);
     }
@@ -144,17 +159,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.IsTransparent != transparent) continue;
             var key = batch.Key;
-            _shader.SetTextured(key.Texture is not null);
-            _shader.SetShadingMode(key.Unlit ? SceneShader.ShadingUnlit : SceneShader.ShadingLit);
+            var program = _shader.For(key.Unlit, key.Texture is not null);
             var c = key.Color;
-            var source = _meshes.Get(key.Mesh, key.Coarse);
+            var source = _meshes.Get(key.Mesh, key.Detail);
             var texture = _textures.Get(world, key.Texture);
             batch.Prepare(source);
             var chunks = batch.Chunks;
+            var bounds = batch.ChunkBounds;
             for (var i = 0; i < chunks.Count; i++)
             {
+                if (!_view.Sees(bounds[i].Min, bounds[i].Max)) continue;
                 var chunk = chunks[i];
-                MergedDraw.Draw(_shader, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
+                DrawnRenderers += batch.MembersIn(i);
+                MergedDraw.Draw(program, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
                 DrawCalls++;
                 _trianglesSinceFlush += chunk.TriangleCount;
                 if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
