@@ -27,7 +27,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src", "Longshot.Desktop", "bin", "Release", "net10.0", "Longshot.dll")
 BUILD = os.path.join(ROOT, "content", "scenes", "build.json")
 PLACEHOLDER = "placeholder.json"
-EXIT_LINE = re.compile(r"([0-9.]+) ms and [0-9.]+ B allocated a frame in the second half")
+EXIT_LINE = re.compile(r"([0-9.]+) ms \(([0-9.]+) ms of processor time on all threads\) and [0-9.]+ B allocated a frame")
 
 MODES = [
     ("unscoped", []),
@@ -53,7 +53,7 @@ def run_once(game, index, extra, frames):
     if match is None:
         sys.exit(f"scene {index} {' '.join(extra)}: no frame time in the output (exit code {done.returncode})\n"
                  + done.stdout[-2000:] + done.stderr[-2000:])
-    return float(match.group(1))
+    return float(match.group(1)), float(match.group(2))
 
 
 def main():
@@ -81,28 +81,36 @@ def main():
     cases = [("empty", empty, "", [])]
     cases += [(name, index, mode, extra) for index, name in built for mode, extra in MODES]
     games = [game] + ([options.against] if options.against else [])
-    times = {(game, case[:3]): [] for game in games for case in cases}
+    times = {(build, case[:3]): [] for build in games for case in cases}
     for run in range(options.runs):
         # Each round visits the cases in a different order, so no case always follows the same one.
         shift = run % len(cases)
         for name, index, mode, extra in cases[shift:] + cases[:shift]:
-            for game in games:
-                times[(game, (name, index, mode))].append(run_once(game, index, extra, options.frames))
+            for build in games:
+                times[(build, (name, index, mode))].append(run_once(build, index, extra, options.frames))
         print(f"round {run + 1} of {options.runs} done", file=sys.stderr)
 
-    base = statistics.median(times[(game, ("empty", empty, ""))])
-    print(f"{options.runs} runs of {options.frames} frames each, uncapped; ms a frame over each run's second half\n")
-    other = " | other build's median ms | this ÷ other" if options.against else ""
-    print(f"| scene | mode | median ms | best ms | fps (median) | × empty{other} |")
-    print("| --- | --- | --- | --- | --- | --- |" + (" --- | --- |" if options.against else ""))
+    def wall(build, case):
+        return [t[0] for t in times[(build, case)]]
+
+    def processor(build, case):
+        return statistics.median(t[1] for t in times[(build, case)])
+
+    base = statistics.median(wall(game, ("empty", empty, "")))
+    print(f"{options.runs} runs of {options.frames} frames each, uncapped; ms a frame over each run's second half; "
+          "processor: the process's processor time a frame over all its threads (the main thread and the rasteriser's)\n")
+    other = " | other build's median ms | this ÷ other | other build's processor ms" if options.against else ""
+    print(f"| scene | mode | median ms | best ms | fps (median) | × empty | processor ms{other} |")
+    print("| --- | --- | --- | --- | --- | --- | --- |" + (" --- | --- | --- |" if options.against else ""))
     for name, index, mode, _ in cases:
-        values = times[(game, (name, index, mode))]
+        case = (name, index, mode)
+        values = wall(game, case)
         median = statistics.median(values)
         label = name if name == "empty" else f"{name} ({index})"
-        row = f"| {label} | {mode} | {median:.2f} | {min(values):.2f} | {1000 / median:.0f} | {median / base:.2f} |"
+        row = f"| {label} | {mode} | {median:.2f} | {min(values):.2f} | {1000 / median:.0f} | {median / base:.2f} | {processor(game, case):.2f} |"
         if options.against:
-            theirs = statistics.median(times[(options.against, (name, index, mode))])
-            row += f" {theirs:.2f} | {median / theirs:.2f} |"
+            theirs = statistics.median(wall(options.against, case))
+            row += f" {theirs:.2f} | {median / theirs:.2f} | {processor(options.against, case):.2f} |"
         print(row)
 
 

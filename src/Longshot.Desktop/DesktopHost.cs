@@ -9,8 +9,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The window: owns the Raylib loop, feeds real time and input to the world and draws it. Each layer lives in its own
-/// file of this class (audio, input, UI). A frame: window keys, screen size, input, the world's step, then the layers
-/// back to front: the 3-D scene, the immediate-mode GUI, the retained UI (with the touch controls over it).
+/// file of this class (audio, input, UI). A frame: window keys, screen size, input, the world's step, then the
+/// interface painted into its texture (only when it changed), the 3-D scene, and the interface composited over it. The
+/// interface holds, back to front, the immediate-mode GUI and the retained UI (with the touch controls over it).
 /// Design note: the immediate-mode GUI (the rifle's scope square and crosshair) sits under the retained UI so the
 /// mission HUD and the thumbs' buttons stay visible through the scope.
 /// </summary>
@@ -81,6 +82,7 @@ internal sealed partial class DesktopHost
         var frames = 0;
         var allocatedAtHalf = -1L;
         var secondsAtHalf = -1.0;
+        var processorAtHalf = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -99,16 +101,18 @@ internal sealed partial class DesktopHost
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
 
                 Raylib.BeginDrawing();
-                // The layers, back to front.
+                // The interface first, into its own texture, so the rasteriser fills it while the scene is shaded;
+                // then the layers back to front: the 3-D scene, the interface over it.
+                PrepareInterface(_world);
                 _scene.Draw(_world);
-                DrawImmediateGui(_world);
-                DrawRetainedUi(_world);
+                DrawInterface();
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2)
                 {
                     allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
                     secondsAtHalf = clock.Elapsed.TotalSeconds;
+                    processorAtHalf = Process.GetCurrentProcess().TotalProcessorTime;
                 }
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
@@ -120,6 +124,7 @@ internal sealed partial class DesktopHost
         {
             clock.Stop();
             GameBootstrap.Shutdown(_world);
+            ShutdownInterface();
             Text?.Dispose();
             _scene?.Dispose();
             Raylib.CloseWindow();
@@ -129,7 +134,7 @@ internal sealed partial class DesktopHost
         var measured = frames - _options.Frames / 2;
         var allocation = allocatedAtHalf >= 0 && measured > 0
             ? FormattableString.Invariant(
-                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
             : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
