@@ -6,7 +6,10 @@ using Longshot.Game;
 
 namespace Longshot.Bench;
 
-/// <summary>Loading a large scene (goal: under 100 ms for 2,000 objects) and saving the settings (goal: under 1 ms).</summary>
+/// <summary>
+/// Loading a large scene (goal: under 100 ms for 2,000 objects), loading the real Range (build index 21, with its
+/// rig, figures, traffic and HUD, every template it places), and saving the settings (goal: under 1 ms).
+/// </summary>
 [MemoryDiagnoser]
 public class SceneBenchmarks
 {
@@ -14,6 +17,7 @@ public class SceneBenchmarks
 
     private string _folder = "";
     private GameWorld _world = null!;
+    private GameWorld _range = null!;
     private FileSettingsStore _store = null!;
     private int _counter;
 
@@ -29,8 +33,18 @@ public class SceneBenchmarks
         File.WriteAllText(Path.Combine(content, "templates", "crate.json"),
             """{ "name": "Crate", "components": [ { "type": "HookProbe", "label": "crate" } ], "children": [ { "name": "Lid" } ] }""");
         File.WriteAllText(Path.Combine(content, "scenes", "big.json"), BigScene());
+        // A world starts with the game's input tables (axes and the touch layout): copy the real ones.
+        var gameContent = GameBootstrap.FindContentRoot(AppContext.BaseDirectory) ?? GameBootstrap.FindContentRoot(Environment.CurrentDirectory)
+            ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
+        foreach (var table in new[] { Path.Combine("input", "axes.json"), Path.Combine("ui", "touch_layout.json") })
+        {
+            var target = Path.Combine(content, table);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(Path.Combine(gameContent, table), target);
+        }
 
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = content, InMemorySettings = true });
+        _range = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = gameContent, InMemorySettings = true, RandomSeed = 1 });
         _store = new FileSettingsStore(Path.Combine(_folder, "data"), _world.Log);
         // About as many keys as the game keeps.
         for (var i = 0; i < 40; i++) _store.SetInt("Level" + i, i);
@@ -67,6 +81,17 @@ public class SceneBenchmarks
         if (!_world.Scenes.TryLoadNow(0, out var error)) throw new InvalidOperationException(error);
         return _world.AllObjects.Count;
     }
+
+    /// <summary>The Range as the game enters it: the file read, checked by a trial build, then built for real.</summary>
+    [Benchmark]
+    public int LoadRange()
+    {
+        GameStatics.Reset();
+        if (!_range.Scenes.TryLoadNow(RangeIndex, out var error)) throw new InvalidOperationException(error);
+        return _range.AllObjects.Count;
+    }
+
+    private const int RangeIndex = 21;
 
     [Benchmark]
     public void SettingsSave()
