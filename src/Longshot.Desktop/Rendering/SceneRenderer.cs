@@ -74,6 +74,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
+        var circled = camera.VisibleCircle > 0f;
+        if (circled) ScissorToCircle(camera.VisibleCircle);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
@@ -86,8 +88,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatches(world, transparent: true);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
+        if (circled) Raylib.EndScissorMode();
         // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
         FlushQueued();
+    }
+
+    /// <summary>
+    /// Under a scope's mask only the circle shows, and whoever set it covers the rest (the scope texture inside its
+    /// square, the rig's black masks beside it): the rasteriser is kept to the circle's square, after the clear, so no
+    /// pixel is shaded only to be hidden.
+    /// </summary>
+    private static void ScissorToCircle(float visibleCircle)
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var half = visibleCircle * h * 0.5f;
+        var left = Math.Clamp((int)MathF.Floor(w * 0.5f - half) - 1, 0, w);
+        var top = Math.Clamp((int)MathF.Floor(h * 0.5f - half) - 1, 0, h);
+        var right = Math.Clamp((int)MathF.Ceiling(w * 0.5f + half) + 1, 0, w);
+        var bottom = Math.Clamp((int)MathF.Ceiling(h * 0.5f + half) + 1, 0, h);
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.

@@ -99,8 +99,9 @@ public sealed class Camera : Component
     /// <summary>Whether this camera draws objects on the layer at all.</summary>
     /// <summary>
     /// How much of the view is seen: 0 (the default) the whole picture; above 0, only a circle round its centre of this
-    /// radius, as a share of half the view's height (a scope's mask). Renderers wholly outside the circle are skipped.
-    /// Not saved in scenes: the component that draws the mask sets it while the mask is up.
+    /// radius, as a share of half the view's height (a scope's mask). Renderers wholly outside the circle are skipped,
+    /// and the picture outside the circle's square may be left as the clear made it: the component that sets this
+    /// covers everything outside the circle while it is set. Not saved in scenes.
     /// </summary>
     public float VisibleCircle
     {
