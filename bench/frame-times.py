@@ -8,8 +8,12 @@ so a busy machine slows every case alike. Each run's figure is the mean frame ti
 frames, from the game's exit line. Prints one table: median and best milliseconds a frame over the runs, and the
 median's ratio to the empty scene's.
 
-usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0] [--game Longshot.dll]
-                                               [--against OTHER.dll]
+usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0] [--single-thread]
+                                               [--game Longshot.dll] [--against OTHER.dll]
+
+--single-thread keeps llvmpipe's rasteriser on the main thread (LP_NUM_THREADS=0): the frame time is then the whole
+frame's work, which a machine busy with other jobs disturbs far less than the threaded figure; use it to compare two
+builds.
 
 --against runs a second build (for example one made from an older commit in another folder) in the same rounds,
 each case right after this build's, and adds its median and the ratio of the two.
@@ -44,8 +48,10 @@ def built_scenes():
     return built, empty
 
 
-def run_once(game, index, extra, frames):
+def run_once(game, index, extra, frames, single_thread):
     env = dict(os.environ, LONGSHOT_UNCAPPED="1")
+    if single_thread:
+        env["LP_NUM_THREADS"] = "0"
     data_dir = os.path.join("/tmp", f"longshot-frame-times-{os.getpid()}")
     args = ["dotnet", game, "--scene", str(index), "--frames", str(frames), "--data-dir", data_dir] + extra
     done = subprocess.run(args, env=env, capture_output=True, text=True, timeout=600)
@@ -61,6 +67,7 @@ def main():
     parser.add_argument("--runs", type=int, default=5, help="rounds over every case (default 5)")
     parser.add_argument("--frames", type=int, default=600, help="frames a run; the second half is measured (default 600)")
     parser.add_argument("--scenes", help="comma-separated build indices instead of every built scene")
+    parser.add_argument("--single-thread", action="store_true", help="rasterise on the main thread (LP_NUM_THREADS=0)")
     parser.add_argument("--game", default=GAME, help="the Longshot.dll to measure (default: this tree's Release build)")
     parser.add_argument("--against", help="another build's Longshot.dll to measure in the same rounds")
     options = parser.parse_args()
@@ -87,7 +94,7 @@ def main():
         shift = run % len(cases)
         for name, index, mode, extra in cases[shift:] + cases[:shift]:
             for build in games:
-                times[(build, (name, index, mode))].append(run_once(build, index, extra, options.frames))
+                times[(build, (name, index, mode))].append(run_once(build, index, extra, options.frames, options.single_thread))
         print(f"round {run + 1} of {options.runs} done", file=sys.stderr)
 
     def wall(build, case):
@@ -97,7 +104,8 @@ def main():
         return statistics.median(t[1] for t in times[(build, case)])
 
     base = statistics.median(wall(game, ("empty", empty, "")))
-    print(f"{options.runs} runs of {options.frames} frames each, uncapped; ms a frame over each run's second half; "
+    threads = "rasteriser on the main thread, " if options.single_thread else ""
+    print(f"{options.runs} runs of {options.frames} frames each, uncapped, {threads}ms a frame over each run's second half; "
           "processor: the process's processor time a frame over all its threads (the main thread and the rasteriser's)\n")
     other = " | other build's median ms | this ÷ other | other build's processor ms" if options.against else ""
     print(f"| scene | mode | median ms | best ms | fps (median) | × empty | processor ms{other} |")
