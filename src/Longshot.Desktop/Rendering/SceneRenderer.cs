@@ -61,8 +61,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = rendering.Settings;
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Skybox:
+            // The sky dome covers every pixel the objects leave, so only depth needs clearing; a scoped view leaves the
+            // outside of its circle's square undrawn, and that is cleared to the horizon colour.
+            case CameraClearMode.Skybox when camera.VisibleCircle > 0f:
                 Raylib.ClearBackground(TextRenderer.ToRaylib(settings.SkyHorizonColor));
+                break;
+            case CameraClearMode.Skybox:
+                DirectGl.ClearDepth();
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
