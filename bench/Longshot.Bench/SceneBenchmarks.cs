@@ -7,8 +7,9 @@ using Longshot.Game;
 namespace Longshot.Bench;
 
 /// <summary>
-/// Loading a large scene (goal: under 100 ms for 2,000 objects), loading the real Range (build index 21, with its
-/// rig, figures, traffic and HUD, every template it places), and saving the settings (goal: under 1 ms).
+/// Loading a large scene (goal: under 100 ms for 2,000 objects), flat ones of 2,000 and 8,000 objects each pointing at
+/// another (goal: linear in the objects, the second about four times the first), loading the real Range (build index 21,
+/// with its rig, figures, traffic and HUD, every template it places) and saving the settings (goal: under 1 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class SceneBenchmarks
@@ -29,22 +30,22 @@ public class SceneBenchmarks
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "templates"));
         File.WriteAllText(Path.Combine(content, "scenes", "build.json"),
-            """{ "scenes": [ { "index": 0, "name": "Big", "file": "big.json" } ] }""");
+            """{ "scenes": [ { "index": 0, "name": "Big", "file": "big.json" }, { "index": 1, "name": "Linked", "file": "linked.json" }, { "index": 2, "name": "Linked4", "file": "linked4.json" } ] }""");
         File.WriteAllText(Path.Combine(content, "templates", "crate.json"),
             """{ "name": "Crate", "components": [ { "type": "HookProbe", "label": "crate" } ], "children": [ { "name": "Lid" } ] }""");
-        File.WriteAllText(Path.Combine(content, "scenes", "big.json"), BigScene());
-        // A world starts with the game's input tables (axes and the touch layout): copy the real ones.
-        var gameContent = GameBootstrap.FindContentRoot(AppContext.BaseDirectory) ?? GameBootstrap.FindContentRoot(Environment.CurrentDirectory)
-            ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
-        foreach (var table in new[] { Path.Combine("input", "axes.json"), Path.Combine("ui", "touch_layout.json") })
+        // The world reads the input table and the touch layout at its start: the game's own serve.
+        var real = GameBootstrap.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
+        foreach (var file in new[] { "input/axes.json", "ui/touch_layout.json" })
         {
-            var target = Path.Combine(content, table);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(Path.Combine(gameContent, table), target);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(content, file))!);
+            File.Copy(Path.Combine(real, file), Path.Combine(content, file));
         }
+        File.WriteAllText(Path.Combine(content, "scenes", "big.json"), BigScene());
+        File.WriteAllText(Path.Combine(content, "scenes", "linked.json"), LinkedScene(ObjectCount));
+        File.WriteAllText(Path.Combine(content, "scenes", "linked4.json"), LinkedScene(4 * ObjectCount));
 
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = content, InMemorySettings = true });
-        _range = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = gameContent, InMemorySettings = true, RandomSeed = 1 });
+        _range = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = real, InMemorySettings = true, RandomSeed = 1 });
         _store = new FileSettingsStore(Path.Combine(_folder, "data"), _world.Log);
         // About as many keys as the game keeps.
         for (var i = 0; i < 40; i++) _store.SetInt("Level" + i, i);
@@ -73,6 +74,32 @@ public class SceneBenchmarks
                 """);
         }
         return sb.Append("\n] }").ToString();
+    }
+
+    /// <summary>Top-level objects, each with a component pointing at another top-level object by path.</summary>
+    private static string LinkedScene(int count)
+    {
+        var sb = new StringBuilder("{ \"name\": \"Linked\", \"objects\": [\n");
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0) sb.Append(",\n");
+            sb.Append($$"""{ "name": "O{{i}}", "components": [ { "type": "TouchGuiDelay", "target": { "ref": "O{{count - 1 - i}}" } } ] }""");
+        }
+        return sb.Append("\n] }").ToString();
+    }
+
+    [Benchmark]
+    public int LoadScene2000LinkedObjects()
+    {
+        if (!_world.Scenes.TryLoadNow(1, out var error)) throw new InvalidOperationException(error);
+        return _world.AllObjects.Count;
+    }
+
+    [Benchmark]
+    public int LoadScene8000LinkedObjects()
+    {
+        if (!_world.Scenes.TryLoadNow(2, out var error)) throw new InvalidOperationException(error);
+        return _world.AllObjects.Count;
     }
 
     [Benchmark]

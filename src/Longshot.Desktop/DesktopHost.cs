@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Longshot.Desktop.Rendering;
 using Longshot.Engine;
+using Longshot.Engine.Services;
 using Longshot.Game;
 using Longshot.Game.Characters;
 using Raylib_cs;
@@ -46,17 +47,24 @@ internal sealed partial class DesktopHost
 
     public static int Run(HostOptions options)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
-        world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
+        var world = GameBootstrap.CreateWorld(new GameStartOptions
+        {
+            DataDir = options.DataDir,
+            Clock = SystemLocalClock.Instance,
+            LogSink = entry => Console.Error.WriteLine(entry.ToString()),
+        });
         if (world.Scenes.ContentRoot is not { } contentRoot)
         {
             Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
             return 1;
         }
         world.Rendering.Textures.ContentRoot = contentRoot;
+        // The menu's web links open in the system's browser; the local date comes from the system's clock.
+        world.UseLinks(new Engine.Services.SystemUrlOpener());
         // The rig's input components read these at their start: one of them switches itself off.
         Game.Player.InputMode.keyboardAndMouse = options.Controls == ControlScheme.Keyboard;
         Game.Player.InputMode.scopeLevelAtStart = options.Scope ?? -1;
+        Game.Player.InputMode.lookAtName = options.LookAt;
         return new DesktopHost(options, world, contentRoot).RunWindow();
     }
 
@@ -90,7 +98,7 @@ internal sealed partial class DesktopHost
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
             // The loader has already logged why a scene cannot be entered.
-            if (!GameBootstrap.TryLoadFirstScene(_world, _options.Scene, out _)) return 1;
+            if (!GameBootstrap.TryLoadFirstScene(_world, _options.SceneName, _options.Scene, out _)) return 1;
             clock.Restart();
             while (!Raylib.WindowShouldClose() && !_world.QuitRequested)
             {

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Engine.Services;
 using Longshot.Game;
 
 namespace Longshot.Desktop;
@@ -8,22 +9,26 @@ internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>0 when the scene loaded and the frames ran without an error logged; 1 otherwise.</summary>
-    public static int Run(HostOptions options)
+    /// <summary>0 when the scene loaded and the frames ran without an error logged; 1 otherwise. Log lines go to <paramref name="errors"/>.</summary>
+    public static int Run(HostOptions options, TextWriter errors)
     {
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { DataDir = options.DataDir });
-        world.Log.AddSink(entry => Console.Error.WriteLine(entry.ToString()));
+        var world = GameBootstrap.CreateWorld(new GameStartOptions
+        {
+            DataDir = options.DataDir,
+            Clock = SystemLocalClock.Instance,
+            LogSink = entry => errors.WriteLine(entry.ToString()),
+        });
         if (world.Scenes.ContentRoot is null)
         {
-            Console.Error.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
+            errors.WriteLine("No content folder (content/scenes/build.json) was found above " + AppContext.BaseDirectory);
             return 1;
         }
-        if (!GameBootstrap.TryLoadFirstScene(world, options.Scene, out _)) return 1;
+        if (!GameBootstrap.TryLoadFirstScene(world, options.SceneName, options.Scene, out _)) return 1;
         var frames = options.Frames > 0 ? options.Frames : 60;
         for (var i = 0; i < frames; i++) world.Step(FrameSeconds);
         GameBootstrap.Shutdown(world);
         if (world.Log.ErrorCount == 0) return 0;
-        Console.Error.WriteLine($"{world.Log.ErrorCount} error(s) logged in scene {options.Scene} over {frames} frames.");
+        errors.WriteLine($"{world.Log.ErrorCount} error(s) logged in scene {options.Scene} over {frames} frames.");
         return 1;
     }
 }

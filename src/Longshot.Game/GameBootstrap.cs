@@ -3,7 +3,9 @@ using Longshot.Engine.Animations;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Scenes;
+using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
 
 namespace Longshot.Game;
@@ -21,6 +23,15 @@ public sealed record GameStartOptions
 
     /// <summary>Keep settings in memory only (tests), leaving the user's data folder alone.</summary>
     public bool InMemorySettings { get; init; }
+
+    /// <summary>The calendar the world reads (daily timers, file stamps); the machine's clock when unset.</summary>
+    public ILocalClock? Clock { get; init; }
+
+    /// <summary>
+    /// Where the log goes from its first line (the hosts' console), so that what the start itself reports, such as
+    /// a settings file kept aside, is seen.
+    /// </summary>
+    public Action<LogEntry>? LogSink { get; init; }
 }
 
 /// <summary>Makes a world with every engine system the game needs; both hosts and the tests start here.</summary>
@@ -29,6 +40,8 @@ public static class GameBootstrap
     public static GameWorld CreateWorld(GameStartOptions options)
     {
         var world = new GameWorld(options.RandomSeed);
+        if (options.LogSink is { } sink) world.Log.AddSink(sink);
+        if (options.Clock is not null) world.UseClock(options.Clock);
         RegisterSystems(world);
         var scenes = world.Scenes;
         scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
@@ -37,7 +50,7 @@ public static class GameBootstrap
         if (contentRoot is not null) LoadAssets(world, contentRoot);
         world.UseSettings(options.InMemorySettings
             ? new MemorySettingsStore()
-            : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log));
+            : new FileSettingsStore(options.DataDir ?? FileSettingsStore.DefaultDirectory(), world.Log, world.Clock));
         return world;
     }
 
@@ -59,7 +72,7 @@ public static class GameBootstrap
     }
 
     /// <summary>Input tables, clips, sounds and textures of the content folder, found by name from scene files.</summary>
-    private static void LoadAssets(GameWorld world, string contentRoot)
+    public static void LoadAssets(GameWorld world, string contentRoot)
     {
         var clips = Path.Combine(contentRoot, "clips");
         if (Directory.Exists(clips)) world.Animation.LoadClips(clips);
@@ -77,9 +90,17 @@ public static class GameBootstrap
     public static bool TryLoadFirstScene(GameWorld world, int buildIndex, out string? error) =>
         world.Scenes.TryLoadNow(buildIndex, out error);
 
-    /// <summary>What a host does on quit: the settings go to disk whatever the frame loop last did.</summary>
+    /// <summary>Enters a scene of the build list's named entries (showrooms, tools) instead of a build index.</summary>
+    public static bool TryLoadFirstScene(GameWorld world, string? sceneName, int buildIndex, out string? error) =>
+        sceneName is null ? world.Scenes.TryLoadNow(buildIndex, out error) : world.Scenes.TryLoadNow(sceneName, out error);
+
+    /// <summary>
+    /// What a host does on quit: a play scene left by closing the window pays the cash it earned and has not paid,
+    /// and the settings go to disk whatever the frame loop last did.
+    /// </summary>
     public static void Shutdown(GameWorld world)
     {
+        if (GuiScript.instance is { IsAlive: true } controller && controller.World == world) controller.PayCashEarned();
         if (world.Settings.IsDirty) world.Settings.Save();
     }
 

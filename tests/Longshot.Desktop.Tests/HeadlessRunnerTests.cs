@@ -17,6 +17,6 @@ public sealed class HeadlessRunnerTests : IDisposable
     {
         var options = HostOptions.Parse(["--headless", "--scene", scene.ToString(), "--frames", "30", "--data-dir", _dataDir]);
 
-        Assert.Equal(exitCode, HeadlessRunner.Run(options));
+        Assert.Equal(exitCode, HeadlessRunner.Run(options, TextWriter.Null));
     }
 }

@@ -6,7 +6,8 @@ namespace Longshot.Desktop.Tests;
 
 /// <summary>
 /// Opens the real window on the Range, renders some frames and checks the saved picture. Needs a display
-/// (DISPLAY, e.g. Xvfb); without one it says so and passes, unless CI=true, where a missing display fails.
+/// (DISPLAY, e.g. Xvfb); without one it is reported as skipped with the reason, unless CI=true, where a missing
+/// display fails.
 /// </summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -14,16 +15,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [DisplayFact]
     public unsafe void The_range_renders_a_city_under_a_sky()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true",
-                "CI=true but DISPLAY is not set: start Xvfb and export DISPLAY so the window smoke test can run.");
-            output.WriteLine("Skipped: no display (DISPLAY is not set); run under Xvfb to check the window.");
-            return;
-        }
+        var noDisplay = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        Assert.True(noDisplay is null, $"CI=true but the window cannot open: {noDisplay} Start Xvfb and export DISPLAY so the window smoke test can run.");
 
         var screenshot = Path.Combine(_folder, "range.png");
         var (exitCode, log) = RunGame("--scene", "21", "--frames", "120", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));

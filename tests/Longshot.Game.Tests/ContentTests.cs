@@ -2,6 +2,7 @@ using System.Reflection;
 using Longshot.Engine;
 using Longshot.Engine.Scenes;
 using Longshot.Game;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests;
 
@@ -11,8 +12,8 @@ namespace Longshot.Game.Tests;
 /// </summary>
 public sealed class ContentTests
 {
-    private const int Frames = 300;
-    private const float FrameSeconds = 1f / 60f;
+    /// <summary>How long every scene runs headless.</summary>
+    private const float SceneSeconds = 5f;
 
     private static readonly string s_contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("No content/scenes/build.json above " + AppContext.BaseDirectory);
@@ -33,8 +34,7 @@ public sealed class ContentTests
 
     private static GameWorld NewWorld()
     {
-        GameStatics.Reset();
-        return GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 1 });
+        return new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 1 })).World;
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class ContentTests
 
         Assert.True(loaded, error);
         AssertReferencesAlive(world);
-        for (var i = 0; i < Frames; i++) world.Step(FrameSeconds);
+        TestScene.StepSeconds(world, SceneSeconds);
         AssertNoErrors(world);
     }
 
@@ -75,7 +75,7 @@ public sealed class ContentTests
         Assert.True(template.IsTemplate);
         Assert.Equal(template.Components.Count, clone.Components.Count);
         AssertReferencesAlive(world);
-        for (var i = 0; i < 60; i++) world.Step(FrameSeconds);
+        TestScene.StepSeconds(world, 1f);
         AssertNoErrors(world);
     }
 
@@ -87,7 +87,7 @@ public sealed class ContentTests
         var probe = world.Instantiate(world.Scenes.GetTemplate("hook_probe"));
         probe.Name = "Range";
 
-        for (var i = 0; i < 61; i++) world.Step(FrameSeconds);
+        TestScene.Step(world, 61);
 
         Assert.True(world.Log.Contains("HookProbe 'Range': start"));
         Assert.True(world.Log.Contains("HookProbe 'Range': 60 updates"));

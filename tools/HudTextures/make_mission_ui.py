@@ -56,6 +56,7 @@ hud = o("Hud", [stretch()], [
     ]),
     o("Timer", [rt((0.5,0),(0.5,0),(0.5,0),(0,74),(220,44)), txt("0", 34, "#FFFFFFFF", "MiddleCenter", enabled=False)]),
     o("Counter", [rt((0.5,0),(0.5,0),(0.5,0),(0,118),(220,34)), txt("", 24, AMBER, "MiddleCenter", enabled=False)]),
+    o("Best", [rt((0.5,0),(0.5,0),(0.5,0),(0,118),(320,30)), txt("", 20, MUTED, "MiddleCenter", enabled=False)]),
     o("HealthPopup", [rt((0.5,0),(0.5,0),(0.5,0),(0,156),(260,44)), img("card_range", "#1E6F47E6")], [
         o("Icon", [rt((0,0.5),(0,0.5),(0,0.5),(14,0),(26,26)), img("icon_heart", "#FFFFFFFF")]),
         o("Text", [rt((0,0.5),(0,0.5),(0,0.5),(50,0),(200,36)), txt("+25 HEALTH", 24, "#FFFFFFFF", "MiddleLeft")]),
@@ -146,14 +147,13 @@ root = {
          "failPanel": ref("Canvas/FailPanel"), "quitPanel": ref("Canvas/QuitPanel"), "touchPanel": ref("Canvas/TouchPanel"),
          "hudPanel": ref("Canvas/Hud"), "hudObject": ref(""), "clickSound": ref("Click")},
         {"type": "General", "timeBonusPopup": ref("Canvas/Hud/TimePopup"), "healthPopup": ref("Canvas/Hud/HealthPopup"), "healthBar": ref("Canvas/Hud/HealthCard/HealthFill"), "scoreText": ref("Canvas/Hud/ScoreCard/ScoreValue"),
-         "timerText": ref("Canvas/Hud/Timer"), "counterText": ref("Canvas/Hud/Counter"),
+         "timerText": ref("Canvas/Hud/Timer"), "counterText": ref("Canvas/Hud/Counter"), "bestText": ref("Canvas/Hud/Best"),
          "cashEarnedText": ref("Canvas/Hud/CashCard/CashValue"), "distanceText": ref("Canvas/Hud/RangeCard/DistanceValue"),
          "zoomBarObject": ref("Canvas/Hud/Controls/ZoomBar"), "zoomBar": ref("Canvas/Hud/Controls/ZoomBar"),
          "touchpad": ref("Canvas/Hud/Controls/LookPad"), "controlsObject": ref("Canvas/Hud/Controls"),
          "touchPanel": ref("Canvas/TouchPanel"), "sensPanel": ref("Canvas/TouchPanel/Card/SensPanel")},
         {"type": "LevelTimer", "bonusText": ref("Canvas/CompletePanel/Card/BonusRow/BonusValue"),
          "rewardText": ref("Canvas/CompletePanel/Card/RewardRow/RewardValue"), "tickSound": ref("Tick")},
-        {"type": "PlayerHealth"},
         {"type": "BackKeyQuitPrompt", "controller": ref("")},
     ],
     "children": [

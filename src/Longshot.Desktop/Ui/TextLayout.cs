@@ -16,6 +16,9 @@ internal sealed class TextLayout(UiSurface surface, TextRenderer font)
 {
     private const int CacheLimit = 1024;
 
+    /// <summary>The size layouts are made at; drawing scales them to the size asked for.</summary>
+    private const float LayoutSize = 24f;
+
     internal readonly record struct Piece(string Text, EngineColor Color, Vector2 Offset, float LineWidth);
 
     private readonly record struct Key(object Spans, float Size, float Width, bool Wrap);
@@ -26,15 +29,19 @@ internal sealed class TextLayout(UiSurface surface, TextRenderer font)
     public void Draw(IReadOnlyList<TextSpan> spans, Rect rect, float size, TextAnchor alignment, bool wrap)
     {
         if (size <= 0f) return;
-        var (pieces, block) = Lay(spans, size, rect.Width, wrap);
+        // Laid out once at the reference size and scaled: text widths grow in proportion to the size, so a label
+        // that a pulse scales every frame reuses one layout instead of making a new one each frame.
+        var k = size / LayoutSize;
+        var (pieces, block) = Lay(spans, LayoutSize, rect.Width / k, wrap);
         var col = (int)alignment % 3;
         var row = (int)alignment / 3;
-        var top = rect.Y + row switch { 0 => 0f, 1 => (rect.Height - block.Y) * 0.5f, _ => rect.Height - block.Y };
+        var blockHeight = block.Y * k;
+        var top = rect.Y + row switch { 0 => 0f, 1 => (rect.Height - blockHeight) * 0.5f, _ => rect.Height - blockHeight };
         foreach (var p in pieces)
         {
-            var free = rect.Width - p.LineWidth;
+            var free = rect.Width - p.LineWidth * k;
             var shift = col switch { 0 => 0f, 1 => free * 0.5f, _ => free };
-            surface.DrawText(font, p.Text, new Vector2(MathF.Round(rect.X + p.Offset.X + shift), MathF.Round(top + p.Offset.Y)), size, p.Color);
+            surface.DrawText(font, p.Text, new Vector2(MathF.Round(rect.X + p.Offset.X * k + shift), MathF.Round(top + p.Offset.Y * k)), size, p.Color);
         }
     }
 

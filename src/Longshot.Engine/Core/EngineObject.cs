@@ -20,4 +20,8 @@ public static class EngineObjectExtensions
     /// <summary>True when the reference is set and its target has not been destroyed.</summary>
     public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) =>
         obj is not null && obj.IsAlive;
+
+    /// <summary>True when the reference is set and its object has not been destroyed.</summary>
+    public static bool Alive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this Transform? transform) =>
+        transform is not null && transform.GameObject.IsAlive;
 }

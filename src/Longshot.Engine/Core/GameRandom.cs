@@ -9,7 +9,10 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => _random = new Random(seed);
 
+    /// <summary>An unseeded source, for a played game whose runs should differ; every test world passes a seed.</summary>
+#pragma warning disable RS0030 // The one unseeded generator: a world made without a seed asks for exactly this.
     public GameRandom() => _random = new Random();
+#pragma warning restore RS0030
 
     public void Reseed(int seed) => _random = new Random(seed);
 

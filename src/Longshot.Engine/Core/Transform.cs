@@ -28,8 +28,12 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Goes up by one whenever this node's world pose may have changed (itself or an ancestor moved).</summary>
-    public int Version { get; private set; }
+    /// <summary>Goes up whenever this node's world pose may have changed (itself or an ancestor moved, or it was reparented).</summary>
+    public int Version => Parent is null ? _ownVersion : _ownVersion + Parent.Version;
+
+    // Counts this transform's own changes; Version adds the ancestors' counts, so a move anywhere above shows
+    // without visiting the subtree.
+    private int _ownVersion;
 
     public Transform Root
     {
@@ -194,6 +198,7 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        var versionBefore = Version;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -206,6 +211,9 @@ public sealed class Transform
                 SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        // The new ancestors count differently: keep the version moving forward for whoever remembered the old one.
+        var versionNow = Version;
+        if (versionNow <= versionBefore) _ownVersion += versionBefore - versionNow + 1;
         GameObject.World.OnParentChanged(GameObject);
     }
 
@@ -274,9 +282,19 @@ public sealed class Transform
     private void MarkDirty()
     {
         _dirty = true;
-        Version++;
+        _ownVersion++;
         GameObject.World.TransformChanges++;
-        foreach (var child in _children) child.MarkDirty();
+        foreach (var child in _children) child.MarkSubtreeDirty();
+    }
+
+    // A dirty transform's whole subtree is dirty already (refreshing a child refreshes its parent first), so the walk
+    // stops there: an animated figure setting fifteen bones a frame visits each node about once, not once per bone
+    // above it. The descendants' versions move with the ancestor's count.
+    private void MarkSubtreeDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var child in _children) child.MarkSubtreeDirty();
     }
 
     private void Refresh()

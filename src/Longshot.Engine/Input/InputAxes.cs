@@ -65,12 +65,13 @@ public sealed class InputAxes
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!doc.RootElement.TryGetProperty("axes", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("axes", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new InvalidDataException($"{sourceName}: expected an object with an \"axes\" array.");
             var index = 0;
             foreach (var entry in list.EnumerateArray())
             {
                 var where = $"{sourceName}: axes[{index++}]";
+                if (entry.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{where}: expected an object.");
                 var name = entry.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
                     ? n.GetString()!
                     : throw new InvalidDataException($"{where}: every axis needs a \"name\".");
@@ -92,6 +93,11 @@ public sealed class InputAxes
         catch (JsonException e)
         {
             throw new InvalidDataException($"{sourceName}: malformed JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Reading a string whose \u escape is no character (a lone surrogate).
+            throw new InvalidDataException($"{sourceName}: a string cannot be read: {e.Message}", e);
         }
         return axes;
     }

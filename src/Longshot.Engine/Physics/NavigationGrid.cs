@@ -55,6 +55,23 @@ public sealed class NavigationGrid
     internal void MarkStale() => _stale = true;
 
     /// <summary>
+    /// Where agents may walk, when a scene sets it (see <see cref="NavigationArea"/>): the grid covers only the part
+    /// of the static colliders inside this box (in x and z), so a scene standing on a vast ground keeps fine cells
+    /// where the action is. Null (the default) covers every static collider.
+    /// </summary>
+    public Bounds? Area
+    {
+        get => _area;
+        set
+        {
+            _area = value;
+            _stale = true;
+        }
+    }
+
+    private Bounds? _area;
+
+    /// <summary>
     /// A static collider came or went: only the cells under it are surveyed again (the whole grid when it reaches
     /// past the grid). Bodies, triggers and agents' colliders change nothing.
     /// </summary>
@@ -69,6 +86,8 @@ public sealed class NavigationGrid
     private void MarkDirty(Bounds bounds)
     {
         var box = bounds.Expanded(AgentRadius + _cell);
+        // A collider wholly outside the walking area changes no cell.
+        if (_area is { } area && !FlatOverlap(box, area)) return;
         if (_empty || box.Min.X < _origin.X || box.Min.Z < _origin.Z
             || box.Max.X > _origin.X + _width * _cell || box.Max.Z > _origin.Z + _depth * _cell)
         {
@@ -78,6 +97,9 @@ public sealed class NavigationGrid
         _dirty = _hasDirty ? _dirty.Union(box) : box;
         _hasDirty = true;
     }
+
+    private static bool FlatOverlap(in Bounds a, in Bounds b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private static bool CountsAsStatic(Collider c) =>
         !c.isTrigger && c.Body is null && c is not CharacterController && c.GetComponentInParent<NavMeshAgent>() is null
@@ -103,6 +125,12 @@ public sealed class NavigationGrid
             any = true;
             min = Vector3.Min(min, c.WorldBounds.Min);
             max = Vector3.Max(max, c.WorldBounds.Max);
+        }
+        if (any && _area is { } area)
+        {
+            min = new Vector3(MathF.Max(min.X, area.Min.X), min.Y, MathF.Max(min.Z, area.Min.Z));
+            max = new Vector3(MathF.Min(max.X, area.Max.X), max.Y, MathF.Min(max.Z, area.Max.Z));
+            any = min.X < max.X && min.Z < max.Z;
         }
         _empty = !any;
         if (_empty) return;

@@ -13,6 +13,9 @@ public sealed class Screen
 
     public int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>The game asks that the display never dims or sleeps while it runs (the host keeps it awake).</summary>
+    public bool NeverSleep { get; set; }
+
     /// <summary>Width over height.</summary>
     public float Aspect => (float)Width / Height;
 

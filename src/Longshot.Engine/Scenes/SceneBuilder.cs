@@ -10,7 +10,16 @@ namespace Longshot.Engine.Scenes;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly string s_objectKeys = "name, template, tag, layer, active, position, rotation, scale, components, children";
+    /// <summary>
+    /// How many levels an object tree may have, counting the levels its templates bring (a top-level object alone is
+    /// one). It bounds the loader's recursion and every walk up or down a hierarchy at run time.
+    /// </summary>
+    public const int MaxObjectDepth = 64;
+
+    private static readonly string s_objectKeys = "name, template, tag, layer, active, position, rotation, scale, components, children, repeat";
+
+    /// <summary>The most copies one "repeat" may make, so a typing slip cannot build millions of objects.</summary>
+    public const int MaximumRepeatCount = 1000;
 
     private readonly GameWorld _world;
     private readonly ContentContext _content;
@@ -20,6 +29,7 @@ internal sealed class SceneBuilder
     private readonly List<GameObject> _roots = [];
     private readonly List<PendingReference> _pending = [];
     private readonly List<Component> _claimed = [];
+    private Dictionary<string, List<GameObject>>? _rootsByName;
 
     public SceneBuilder(ContentContext content, string fileLabel, bool asTemplate)
     {
@@ -47,7 +57,7 @@ internal sealed class SceneBuilder
                 case "objects":
                     if (p.Value.ValueKind != JsonValueKind.Array) throw Error("the file", "\"objects\" must be an array");
                     var i = 0;
-                    foreach (var item in p.Value.EnumerateArray()) BuildObject(item, null, null, $"objects[{i++}]", null);
+                    foreach (var item in p.Value.EnumerateArray()) BuildEntry(item, null, null, $"objects[{i++}]");
                     break;
                 default:
                     throw Error("the file", $"unknown key '{p.Name}'; known keys: name, objects");
@@ -78,13 +88,69 @@ internal sealed class SceneBuilder
         foreach (var root in _roots)
             if (root.IsAlive) _world.DestroyImmediate(root);
         _roots.Clear();
+        _rootsByName = null;
     }
 
     public SceneLoadException Error(string where, string message) => new($"{_file}: {where}: {message}");
 
-    private GameObject BuildObject(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName)
+    private SceneLoadException Limit(string where, string reason) => new($"{_file}: {where}: {reason}") { LimitReason = reason };
+
+    /// <summary>
+    /// One entry of an "objects" or "children" list: one object, or with "repeat" a row of copies, copy i moved by
+    /// i × "step" (in the parent's space) and named by the entry's name (or its template's) followed by i.
+    /// </summary>
+    private void BuildEntry(JsonElement json, Transform? parent, string? parentPath, string position)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("repeat", out var repeat))
+        {
+            BuildObject(json, parent, parentPath, position, null);
+            return;
+        }
+        var where = (parentPath is null ? position : $"object '{parentPath}', {position}") + ", repeat";
+        if (repeat.ValueKind != JsonValueKind.Object) throw Error(where, "expected { \"count\": n, \"step\": [x, y, z] }");
+        var count = -1;
+        var step = Vector3.Zero;
+        foreach (var p in repeat.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "count":
+                    count = p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n) && n is >= 1 and <= MaximumRepeatCount
+                        ? n
+                        : throw Error(where, $"\"count\" must be a whole number from 1 to {MaximumRepeatCount}, not {p.Value.GetRawText()}");
+                    break;
+                case "step":
+                    step = ReadVector(p.Value, where, "step");
+                    break;
+                default:
+                    throw Error(where, $"unknown key '{p.Name}'; known keys: count, step");
+            }
+        }
+        if (count < 0) throw Error(where, "\"count\" is missing");
+        for (var i = 0; i < count; i++) BuildObject(json, parent, parentPath, position, null, new RepeatCopy(i, step * i));
+    }
+
+    private readonly record struct RepeatCopy(int Index, Vector3 Offset);
+
+    private GameObject BuildObject(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName, RepeatCopy? copy = null)
+    {
+        // Counted across the builders of templates loaded on the way, which are made while this one waits.
+        var templates = _content.Templates;
+        templates.ObjectDepth++;
+        try
+        {
+            return BuildObjectAtDepth(json, parent, parentPath, position, defaultName, templates.ObjectDepth, copy);
+        }
+        finally
+        {
+            templates.ObjectDepth--;
+        }
+    }
+
+    private GameObject BuildObjectAtDepth(JsonElement json, Transform? parent, string? parentPath, string position, string? defaultName, int depth, RepeatCopy? copy)
     {
         var where = parentPath is null ? position : $"object '{parentPath}', {position}";
+        if (depth > MaxObjectDepth) throw Limit(where, TooDeep);
         if (json.ValueKind != JsonValueKind.Object) throw Error(where, "expected an object");
         string? name = defaultName;
         string? template = null;
@@ -95,8 +161,9 @@ internal sealed class SceneBuilder
         }
         if (template is null && string.IsNullOrEmpty(name)) throw Error(where, "the object has no \"name\"");
 
-        var go = template is null ? Create(name!, parent) : CreateFromTemplate(template, parent, where);
+        var go = template is null ? Create(name!, parent) : CreateFromTemplate(template, parent, where, depth);
         if (name is not null && template is not null) go.Name = name;
+        if (copy is { } c) go.Name += c.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (parent is null) _roots.Add(go);
         var path = parentPath is null ? go.Name : $"{parentPath}/{go.Name}";
         where = $"object '{path}'";
@@ -108,6 +175,9 @@ internal sealed class SceneBuilder
             switch (p.Name)
             {
                 case "name" or "template":
+                    break;
+                case "repeat":
+                    if (copy is null) throw Error(where, "\"repeat\" belongs to an entry of an \"objects\" or \"children\" list, not to a template file's root");
                     break;
                 case "tag":
                     go.Tag = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Error(where, "\"tag\" must be a string");
@@ -155,8 +225,9 @@ internal sealed class SceneBuilder
         if (children.ValueKind == JsonValueKind.Array)
         {
             var i = 0;
-            foreach (var child in children.EnumerateArray()) BuildObject(child, go.Transform, path, $"children[{i++}]", null);
+            foreach (var child in children.EnumerateArray()) BuildEntry(child, go.Transform, path, $"children[{i++}]");
         }
+        if (copy is { } moved) go.Transform.LocalPosition += moved.Offset;
         if (active is bool a) go.SetActive(a);
         return go;
     }
@@ -164,21 +235,47 @@ internal sealed class SceneBuilder
     private GameObject Create(string name, Transform? parent) =>
         _asTemplate ? _world.CreateTemplate(name, parent) : _world.CreateObject(name, parent);
 
-    private GameObject CreateFromTemplate(string name, Transform? parent, string where)
+    private static string TooDeep =>
+        $"objects nest more than {MaxObjectDepth} levels deep (counting the levels their templates bring)";
+
+    private GameObject CreateFromTemplate(string name, Transform? parent, string where, int depth)
     {
         GameObject template;
+        // The template's root, if it is loaded now, stands at this object's level.
+        _content.Templates.ObjectDepth--;
         try
         {
             template = _content.Templates.Get(name);
         }
         catch (SceneLoadException e)
         {
-            throw Error(where, $"template '{name}' could not be loaded: {e.Message}");
+            throw e.LimitReason is { } limit ? Limit(where, limit) : Error(where, $"template '{name}' could not be loaded: {e.Message}");
         }
+        finally
+        {
+            _content.Templates.ObjectDepth++;
+        }
+        // The clone's root takes this object's level; the template's lower levels come below it.
+        if (depth - 1 + LevelsOf(template) > MaxObjectDepth) throw Limit(where, $"template '{name}': {TooDeep}");
         if (!_asTemplate) return _world.Instantiate(template, parent);
         var copy = _world.CloneAsTemplate(template);
         if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
         return copy;
+    }
+
+    /// <summary>The levels of an object tree (1 for an object without children), walked without recursion.</summary>
+    private static int LevelsOf(GameObject root)
+    {
+        var deepest = 0;
+        var stack = new Stack<(Transform Node, int Level)>();
+        stack.Push((root.Transform, 1));
+        while (stack.Count > 0)
+        {
+            var (node, level) = stack.Pop();
+            if (level > deepest) deepest = level;
+            for (var i = 0; i < node.ChildCount; i++) stack.Push((node.GetChild(i), level + 1));
+        }
+        return deepest;
     }
 
     private void BuildComponent(JsonElement entry, GameObject go, string where)
@@ -257,15 +354,30 @@ internal sealed class SceneBuilder
         var slash = r.Target.IndexOf('/');
         var rootName = slash < 0 ? r.Target : r.Target[..slash];
         GameObject? target = null;
-        foreach (var root in _roots)
+        if (RootsByName().TryGetValue(rootName, out var roots))
         {
-            if (root.Name != rootName) continue;
-            target = slash < 0 ? root : root.Transform.Find(r.Target[(slash + 1)..])?.GameObject;
-            if (target is not null) break;
+            foreach (var root in roots)
+            {
+                target = slash < 0 ? root : root.Transform.Find(r.Target[(slash + 1)..])?.GameObject;
+                if (target is not null) break;
+            }
         }
         if (target is null)
             throw Error(r.Where, $"dangling reference '{r.Target}': no object at that path (paths start at a top-level object of this file)");
         return Pick(target, r, $"object '{r.Target}'");
+    }
+
+    /// <summary>The top-level objects by name, each list in file order: a file of many references stays linear.</summary>
+    private Dictionary<string, List<GameObject>> RootsByName()
+    {
+        if (_rootsByName is not null) return _rootsByName;
+        _rootsByName = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal);
+        foreach (var root in _roots)
+        {
+            if (!_rootsByName.TryGetValue(root.Name, out var list)) _rootsByName[root.Name] = list = [];
+            list.Add(root);
+        }
+        return _rootsByName;
     }
 
     private object? ResolveTemplate(PendingReference r)
@@ -277,7 +389,7 @@ internal sealed class SceneBuilder
         }
         catch (SceneLoadException e)
         {
-            throw Error(r.Where, $"template '{r.Target}' could not be loaded: {e.Message}");
+            throw e.LimitReason is { } limit ? Limit(r.Where, limit) : Error(r.Where, $"template '{r.Target}' could not be loaded: {e.Message}");
         }
         return Pick(template, r, $"template '{r.Target}'");
     }

@@ -9,11 +9,17 @@ internal sealed class TemplateLibrary(GameWorld world, string? contentRoot, Func
 {
     public const string Folder = "templates";
 
+    /// <summary>How many templates may be loading at once, each on behalf of the one before (as a child, a copy or a field).</summary>
+    public const int MaxNesting = 32;
+
     private readonly Dictionary<string, GameObject> _loaded = new(StringComparer.Ordinal);
     private readonly List<string> _loading = [];
     private readonly List<string> _loadedThisCall = [];
 
     public IReadOnlyDictionary<string, GameObject> Loaded => _loaded;
+
+    /// <summary>The level of the object being built, across the files of templates loaded on its way (see <see cref="SceneBuilder"/>).</summary>
+    public int ObjectDepth { get; set; }
 
     public GameObject Get(string name)
     {
@@ -22,6 +28,11 @@ internal sealed class TemplateLibrary(GameWorld world, string? contentRoot, Func
         if (!ContentPaths.IsSafeRelative(name)) throw new SceneLoadException($"'{name}' is not a template name");
         if (_loading.Contains(name))
             throw new SceneLoadException($"template '{name}' is made from itself: {string.Join(" -> ", _loading)} -> {name}");
+        if (_loading.Count >= MaxNesting)
+        {
+            var reason = $"template '{name}' would be loaded {_loading.Count + 1} templates deep ({_loading[0]} -> {_loading[1]} -> ... -> {_loading[^1]} -> {name}); templates may nest at most {MaxNesting} deep";
+            throw new SceneLoadException(reason) { LimitReason = reason };
+        }
         var path = Path.Combine(contentRoot, Folder, name + ".json");
         var label = ContentPaths.Label(contentRoot, path);
         if (!File.Exists(path))

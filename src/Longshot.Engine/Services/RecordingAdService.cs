@@ -2,8 +2,8 @@ namespace Longshot.Engine.Services;
 
 /// <summary>
 /// The ad service a world has until a host installs a real one: it shows nothing, keeps a log of every request in
-/// order (so tests and the placeholder overlay can see what the game asked for), has no interstitial ready and, unless
-/// told otherwise, no rewarded video available.
+/// order (so tests and the placeholder overlay can see what the game asked for), has, unless told otherwise, no
+/// interstitial ready and no rewarded video available.
 /// </summary>
 public sealed class RecordingAdService : IAdService
 {
@@ -38,9 +38,12 @@ public sealed class RecordingAdService : IAdService
         BannerVisible = false;
     }
 
+    /// <summary>What <see cref="IsInterstitialReady"/> answers; false unless a test says one is loaded.</summary>
+    public bool InterstitialLoaded { get; set; }
+
     public void LoadInterstitial() => _requests.Add("LoadInterstitial");
 
-    public bool IsInterstitialReady() => false;
+    public bool IsInterstitialReady() => InterstitialLoaded;
 
     public void ShowInterstitial() => _requests.Add("ShowInterstitial");
 

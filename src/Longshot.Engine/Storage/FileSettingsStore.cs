@@ -1,34 +1,63 @@
 using System.Globalization;
 using System.Text.Json;
+using Longshot.Engine.Services;
 
 namespace Longshot.Engine.Storage;
 
 /// <summary>
 /// The settings store kept in <c>settings.json</c> in the user's data folder. Saving writes a temporary file, flushes
 /// it to disk and renames it over the old one, so a crash leaves either the old file or the new one. A file that
-/// cannot be read is moved aside (never overwritten) and the store starts from defaults.
+/// cannot be read is moved aside (never overwritten) and the store starts from defaults. A folder that cannot be
+/// written is reported once at start and the store keeps its values in memory for the run.
 /// </summary>
 public sealed class FileSettingsStore : SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A save buffer grown past this by one very large value is let go after the save.</summary>
+    private const int KeptBufferBytes = 1 << 20;
+
     private readonly EngineLog _log;
-    private readonly MemoryStream _buffer = new();
+    private readonly ILocalClock _clock;
+    private MemoryStream _buffer = new();
     private bool _saveFailing;
 
-    public FileSettingsStore(string directory, EngineLog log)
+    /// <param name="clock">Stamps the name of a file moved aside; the machine's clock by default.</param>
+    public FileSettingsStore(string directory, EngineLog log, ILocalClock? clock = null)
     {
-        Directory = Path.GetFullPath(directory);
-        FilePath = Path.Combine(Directory, FileName);
         _log = log;
-        Load();
+        _clock = clock ?? SystemLocalClock.Instance;
+        string? problem = null;
+        try
+        {
+            Directory = Path.GetFullPath(directory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Directory = directory;
+            problem = directory.Length == 0 ? "no folder was given" : $"it is not a usable path ({e.Message})";
+        }
+        FilePath = Path.Combine(Directory, FileName);
+        var usablePath = problem is null;
+        problem ??= WriteProblem();
+        if (problem is null)
+        {
+            Load();
+            return;
+        }
+        CanSave = false;
+        var kept = usablePath && TryLoadWithoutWriting();
+        _log.Error($"Settings cannot be saved in '{directory}': {problem}. This run keeps them in memory{(kept ? ", starting from the file there," : "")} and nothing is saved when it ends.");
     }
 
     public string Directory { get; }
 
     public string FilePath { get; }
 
-    /// <summary>False when an unreadable file could not be moved aside: the store then never writes over it.</summary>
+    /// <summary>
+    /// False when the folder cannot be written, or an unreadable file could not be moved aside: the store then keeps
+    /// its values in memory and never writes.
+    /// </summary>
     public bool CanSave { get; private set; } = true;
 
     private string TempPath => FilePath + ".tmp";
@@ -68,49 +97,94 @@ public sealed class FileSettingsStore : SettingsStore
             File.Move(TempPath, FilePath, overwrite: true);
             _saveFailing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // A save runs at the end of a frame and on quit: whatever it meets (a full disk, a folder gone, a value
+            // too large to write) must not end the game. The last good file stays; the values stay in memory.
             // One line per run of failures; the next change (or quit) tries again.
-            if (!_saveFailing) _log.Error($"Could not save settings to '{FilePath}': {e.Message}");
+            if (!_saveFailing) _log.Error($"Could not save settings to '{FilePath}': {e.GetType().Name}: {e.Message}");
             _saveFailing = true;
+            TryDelete(TempPath);
+        }
+        finally
+        {
+            if (_buffer.Capacity > KeptBufferBytes) _buffer = new MemoryStream();
         }
         IsDirty = false;
+    }
+
+    /// <summary>Why the folder cannot hold the settings file (made if missing, written to as a save would), or null.</summary>
+    private string? WriteProblem()
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return File.Exists(Directory) ? "it is a file, not a folder" : $"the folder cannot be made ({e.Message})";
+        }
+        if (System.IO.Directory.Exists(FilePath)) return $"'{FileName}' there is a folder, not a file";
+        try
+        {
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the folder cannot be written ({e.Message})";
+        }
+        return null;
+    }
+
+    /// <summary>Reads the file of a folder that cannot be written, leaving it as it is whatever it holds.</summary>
+    private bool TryLoadWithoutWriting()
+    {
+        try
+        {
+            if (!File.Exists(FilePath)) return false;
+            Restore(ReadJson(File.ReadAllBytes(FilePath)));
+            return true;
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            return false;
+        }
     }
 
     private void Load()
     {
         TryDelete(TempPath); // left by a save that never reached its rename: the real file is still whole
         if (!File.Exists(FilePath)) return;
-        string reason;
         try
         {
             Restore(ReadJson(File.ReadAllBytes(FilePath)));
-            return;
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            reason = e.LineNumber is long line ? $"malformed at line {line + 1}: {e.Message}" : e.Message;
+            KeepAside(e switch
+            {
+                JsonException { LineNumber: long line } => $"malformed at line {line + 1}: {e.Message}",
+                // Reading a string of bytes that are not UTF-8 (or an escape that is no character).
+                InvalidOperationException => $"its text is not valid UTF-8: {e.Message}",
+                _ => e.Message,
+            });
         }
-        catch (FormatException e)
-        {
-            reason = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-        }
-        KeepAside(reason);
     }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException;
 
     private void KeepAside(string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = FilePath + ".corrupt-" + stamp;
         for (var n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
             File.Move(FilePath, aside);
-            _log.Error($"Settings file '{FilePath}' could not be read ({reason}); kept it as '{Path.GetFileName(aside)}' and started from defaults.");
+            // Recovered: the run goes on normally, from defaults.
+            _log.Warning($"Settings file '{FilePath}' could not be read ({reason}); kept it as '{Path.GetFileName(aside)}' and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,12 +30,32 @@ public sealed class AIWayPoints : Component
     public bool TryEvaluate(float u, float tangentLength, out Vector3 position)
     {
         position = default;
+        if (!TrySplit(u, out var segment, out var f) || !TryGetSegment(segment, tangentLength, out var curve)) return false;
+        position = curve.Evaluate(f);
+        return true;
+    }
+
+    /// <summary>The segment index (wrapped by the point count) and the place inside it of parameter u.</summary>
+    public bool TrySplit(float u, out int segment, out float fraction)
+    {
+        segment = 0;
+        fraction = 0f;
         var n = waypoints.Count;
         if (n == 0 || !float.IsFinite(u)) return false;
         var whole = MathF.Floor(u);
-        var f = u - whole;
-        var i = (int)(whole - n * Math.Floor(whole / (double)n));
-        if ((uint)i >= (uint)n) i = 0;
+        fraction = u - whole;
+        segment = (int)(whole - n * Math.Floor(whole / (double)n));
+        if ((uint)segment >= (uint)n) segment = 0;
+        return true;
+    }
+
+    /// <summary>The four control points of one segment as the points stand now; false when a point is gone.</summary>
+    public bool TryGetSegment(int segment, float tangentLength, out BezierSegment curve)
+    {
+        curve = default;
+        var n = waypoints.Count;
+        if ((uint)segment >= (uint)n) return false;
+        var i = segment;
         if (!TryRead(i, out var p0) || !TryRead((i + 1) % n, out var p1)
             || !TryRead((n + i - 1) % n, out var previous) || !TryRead((i + 2) % n, out var next))
             return false;
@@ -44,7 +64,7 @@ public sealed class AIWayPoints : Component
         // both segments meeting at a point share its tangent and the curve stays smooth through it.
         var t0 = ((p1 - p0).Normalized() - (previous - p0).Normalized()).Normalized();
         var t1 = ((next - p1).Normalized() - (p0 - p1).Normalized()).Normalized();
-        position = BezierMover.CubicBezier(p0, p0 + tangentLength * t0, p1 - tangentLength * t1, p1, f);
+        curve = new BezierSegment(p0, p0 + tangentLength * t0, p1 - tangentLength * t1, p1);
         return true;
     }
 
@@ -59,4 +79,10 @@ public sealed class AIWayPoints : Component
         position = point.Position;
         return true;
     }
+}
+
+/// <summary>One cubic segment of a path's curve: its end points and the two control points between.</summary>
+public readonly record struct BezierSegment(Vector3 P0, Vector3 C0, Vector3 C1, Vector3 P1)
+{
+    public Vector3 Evaluate(float t) => BezierMover.CubicBezier(P0, C0, C1, P1, t);
 }

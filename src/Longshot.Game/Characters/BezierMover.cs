@@ -41,9 +41,18 @@ public sealed class BezierMover : Component
         var lo = pathPosition;
         var hi = pathPosition + 1f;
         var mid = (lo + hi) / 2f;
+        // The bracket spans at most two segments: their control points are read once, not at every probe.
+        var cachedSegment = -1;
+        BezierSegment curve = default;
         for (var halving = 0; halving < SearchHalvings; halving++)
         {
-            if (!path.TryEvaluate(mid, tangentLength, out var probe)) return;
+            if (!path.TrySplit(mid, out var segment, out var fraction)) return;
+            if (segment != cachedSegment)
+            {
+                if (!path.TryGetSegment(segment, tangentLength, out curve)) return;
+                cachedSegment = segment;
+            }
+            var probe = curve.Evaluate(fraction);
             if (Vector3.DistanceSquared(probe, current) > stepSquared) hi = mid;
             else lo = mid;
             mid = (lo + hi) / 2f;

@@ -15,6 +15,9 @@ namespace Longshot.Game.Missions;
 public class General : Component
 {
     public const float PopupSeconds = 2f;
+
+    /// <summary>The free-mode clock at the start of a visit, before any bonus minute.</summary>
+    public const float FreeModeSeconds = 120f;
     public const float ZoomedSensitivity = 0.5f;
     public const float NormalSensitivity = 5f;
 
@@ -35,8 +38,14 @@ public class General : Component
     public Text? counterText;
     public Text? cashEarnedText;
 
-    /// <summary>The survival and free-mode clock, in seconds.</summary>
+    /// <summary>The survival and free-mode clock, in seconds: time alive in survival, time left in free mode.</summary>
     public float timer;
+
+    /// <summary>Seconds on the free-mode clock at the start.</summary>
+    public float freeModeSeconds = FreeModeSeconds;
+
+    /// <summary>Shows the stored record of survival (best time) or free mode (best score) at the start of a visit.</summary>
+    public Text? bestText;
 
     /// <summary>Found at start by <see cref="playerTag"/>.</summary>
     public GameObject? player;
@@ -79,6 +88,7 @@ public class General : Component
     [NonSerialized] private ShownNumber _shownCash;
     [NonSerialized] private ShownNumber _shownTimer;
     [NonSerialized] private ShownNumber _shownScore;
+    [NonSerialized] private bool _freeModeEnded;
 
     protected override void Start()
     {
@@ -92,17 +102,20 @@ public class General : Component
 
         _scene = World.Scenes.ActiveSceneIndex;
         var scene = _scene;
+        _freeModeEnded = false;
         if (scene == MissionTables.SurvivalScene)
         {
             SetEnabled(healthBar, true);
             SetEnabled(timerText, true);
             timer = 0f;
+            ShowBest("BEST TIME " + GameNumbers.Whole(SettingsKeys.Timer.Read(World.Settings)) + " s");
         }
         else if (scene == MissionTables.FreeModeScene)
         {
             SetEnabled(healthBar, false);
             SetEnabled(timerText, true);
-            timer = 0f;
+            timer = freeModeSeconds;
+            ShowBest("BEST SCORE " + GameNumbers.Whole(SettingsKeys.FreeScore.Read(World.Settings)));
         }
         else if (MissionTables.ShowsCounterAtStart(scene))
         {
@@ -147,9 +160,10 @@ public class General : Component
         _shownTimer.Show(timerText, timer);
 
         // The survival clock is the player's time alive: it stops with the last hit point.
-        var clockRuns = scene == MissionTables.FreeModeScene
-            || scene == MissionTables.SurvivalScene && PlayerHealth.health > 0f;
-        if (clockRuns) timer += Time.DeltaTime;
+        if (scene == MissionTables.SurvivalScene && PlayerHealth.health > 0f) timer += Time.DeltaTime;
+        // Design note: the free-mode clock counts down, so the bonus minutes of the score steps buy playing time
+        // and the visit ends when it runs out (a clock that only counted up would never end the mode).
+        else if (scene == MissionTables.FreeModeScene && !_freeModeEnded) RunFreeModeClock();
 
         if (score > nextBonusAt)
         {
@@ -159,7 +173,7 @@ public class General : Component
                 PlayerHealth.health += 25f;
                 ShowPopup(healthPopup);
             }
-            else if (scene == MissionTables.FreeModeScene)
+            else if (scene == MissionTables.FreeModeScene && !_freeModeEnded)
             {
                 timer += 60f;
                 ShowPopup(timeBonusPopup);
@@ -169,6 +183,24 @@ public class General : Component
 
         if (healthBar.Alive()) healthBar.FillAmount = PlayerHealth.health / 100f;
         _shownScore.Show(scoreText, score);
+    }
+
+    /// <summary>Counts the free-mode clock down; at 0 it stops there and reports the end to the controller, once.</summary>
+    private void RunFreeModeClock()
+    {
+        timer -= Time.DeltaTime;
+        if (timer > 0f) return;
+        timer = 0f;
+        _freeModeEnded = true;
+        GuiScript.failPending = true;
+        if (GuiScript.instance.Alive()) GuiScript.instance.FailFuction();
+    }
+
+    private void ShowBest(string text)
+    {
+        if (!bestText.Alive()) return;
+        bestText.Enabled = true;
+        bestText.text = text;
     }
 
     // ---- Buttons ----

@@ -105,6 +105,9 @@ public class GuiScript : Component
         }
         if (!missionComplete) return;
         missionComplete = false;
+        // A scene that allows only one kill (the right one) holds back a completion the wrong kill would bring.
+        // Looked up here, not at start: completions are rare and the gate may start after the controller.
+        if (FindObjectOfType<ICompletionGate>(includeInactive: true) is { AllowsCompletion: false }) return;
         // A mission that has already failed stays failed.
         if (FailPanelScheduled) return;
         CompletionHandled = true;
@@ -129,7 +132,12 @@ public class GuiScript : Component
         // A mission that has already been won stays won.
         if (CompletionHandled) return;
 
-        if (PlayerIsDead) ScheduleFailPanel(scopeOff: true);
+        if (PlayerIsDead)
+        {
+            ScheduleFailPanel(scopeOff: true);
+            // The run is over: a better survival time is kept now, not only when the player leaves the scene.
+            SaveRecords();
+        }
         RunSceneFailTest();
 
         if (failDelay > 0f) failDelay -= Time.DeltaTime;
@@ -157,7 +165,10 @@ public class GuiScript : Component
                 if (_display is { healthBar: { } bar } && bar.FillAmount == 0f) ScheduleFailPanel(scopeOff: true);
                 break;
             case FailTest.FreeModeClock:
-                if (_display is { } display && display.timer <= 0f) SettingsKeys.FreeScore.WriteIfGreater(World.Settings, General.score);
+                if (_display is not { } display || display.timer > 0f) break;
+                SettingsKeys.FreeScore.WriteIfGreater(World.Settings, General.score);
+                // Design note: the clock running out ends the visit, so the end panel follows as after any fail.
+                ScheduleFailPanel(scopeOff: true);
                 break;
             case FailTest.LostFlag:
                 if (!MissionTables.MissionLost(sceneIndex)) break;
@@ -180,8 +191,12 @@ public class GuiScript : Component
         FailPanelScheduled = true;
     }
 
-    /// <summary>Adds to "cash" the part of the cash earned in this visit that has not been paid yet.</summary>
-    private void PayCashEarned()
+    /// <summary>
+    /// Adds to "cash" the part of the cash earned in this visit that has not been paid yet. Every way out of the
+    /// scene calls it (restart, main menu, next, quit, and the window closing through <see cref="GameBootstrap.Shutdown"/>),
+    /// so what arrives after a payout, such as the display's step bonus the frame after the winning kill, is kept.
+    /// </summary>
+    internal void PayCashEarned()
     {
         var due = General.cashEarned - CashPaid;
         if (due <= 0) return;
@@ -309,6 +324,7 @@ public class GuiScript : Component
     /// <summary>Leaves for the mission list; also the continuation of the rewarded advert shown by <see cref="NextButton"/>.</summary>
     public void NextButton2()
     {
+        PayCashEarned();
         SaveRecords();
         MainMenuScript.nextPressed = true;
         MainMenuScript.showSplash = false;
@@ -319,6 +335,7 @@ public class GuiScript : Component
     public void QuitYesButton()
     {
         Click();
+        PayCashEarned();
         SaveRecords();
         World.Quit();
     }

@@ -150,8 +150,11 @@ public static class MissionTables
     /// <summary>The scenes whose display shows the range finder's distance to the target.</summary>
     public static bool ShowsDistance(int scene) => scene >= 3 && scene != 9 && scene != 14;
 
-    /// <summary>The scene whose display switches its counter on at start (its mission script writes the count).</summary>
-    public static bool ShowsCounterAtStart(int scene) => scene == 5;
+    /// <summary>
+    /// The scenes whose display switches its counter on at start (their mission scripts write the count). Design
+    /// note: scenes 9 and 14 show their enemies-left counter, so its text is switched on there as in scene 5.
+    /// </summary>
+    public static bool ShowsCounterAtStart(int scene) => scene is 5 or 9 or 14;
 
     /// <summary>The enemies-left count the display shows in the scenes that count enemies; null elsewhere.</summary>
     public static int? EnemiesLeft(int scene) => scene switch

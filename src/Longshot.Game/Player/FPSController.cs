@@ -89,6 +89,22 @@ public sealed class FPSController : Component
         motor = GetComponent<CharacterMotor>();
         if (GetComponent<Rigidbody>() is { } body) body.freezeRotation = true;
         originalRotation = Transform.LocalRotation;
+        if (InputMode.lookAtName is { } name) _lookAt = World.Find(name);
+    }
+
+    [NonSerialized] private GameObject? _lookAt;
+
+    /// <summary>Debug: turns the look angles by the view's error toward the object named by the --look-at option.</summary>
+    private void FollowLookAtTarget()
+    {
+        if (!_lookAt.Alive() || !viewCamera.Alive()) return;
+        var want = Vector3.Normalize(_lookAt.Transform.Position + new Vector3(0f, 1.5f, 0f) - viewCamera.Transform.Position);
+        var have = viewCamera.Transform.Forward;
+        rotationX += (Heading(want) - Heading(have)) * 180f / MathF.PI;
+        rotationY += (Elevation(want) - Elevation(have)) * 180f / MathF.PI;
+
+        static float Heading(Vector3 d) => MathF.Atan2(d.X, d.Z);
+        static float Elevation(Vector3 d) => MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
     }
 
     protected override void Update()
@@ -113,6 +129,7 @@ public sealed class FPSController : Component
             swayY = 0f;
         }
 
+        FollowLookAtTarget();
         if (rotationX >= 360f || rotationX <= -360f) rotationX = 0f;
 
         var touch = Input.TouchControls;

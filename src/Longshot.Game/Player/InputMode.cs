@@ -15,4 +15,11 @@ public static class InputMode
     /// it starts, so a screenshot can show the scoped view; -1, the default, leaves the rifle unscoped.
     /// </summary>
     public static int scopeLevelAtStart = -1;
+
+    /// <summary>
+    /// Debug (the desktop's --look-at option): the name of a scene object the first-person controller keeps the view
+    /// on, 1.5 units above its position (a figure's chest), so a screenshot can show a moving target; null leaves the
+    /// view to the player.
+    /// </summary>
+    public static string? lookAtName;
 }

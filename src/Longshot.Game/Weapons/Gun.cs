@@ -132,7 +132,8 @@ public sealed class Gun : Component
     {
         initialRotation = Transform.LocalRotation;
         initialPosition = Transform.LocalPosition;
-        Transform.LocalPosition = initialPosition - EquipDrop;
+        // A rifle on show with its Gun switched off (the shop's turntable) stays where it is placed.
+        if (Enabled) Transform.LocalPosition = initialPosition - EquipDrop;
     }
 
     protected override void Start()

@@ -1,22 +1,19 @@
 using System.Numerics;
 using Longshot.Engine.Animations;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Animations;
 
 /// <summary>A world with one animated object carrying a "Bone" child, and clips made in code.</summary>
-internal sealed class AnimationFixture
+internal sealed class AnimationFixture : TestScene
 {
-    public const float Step = 1f / 64f;
-
-    public AnimationFixture()
+    public AnimationFixture() : base(physicsStepPerFrame: false)
     {
         Root = World.CreateObject("Figure");
         Bone = World.CreateObject("Bone", Root.Transform).Transform;
         Animation = Root.AddComponent<Animation>();
         Animation.PlayAutomatically = false;
     }
-
-    public GameWorld World { get; } = new(randomSeed: 1);
 
     public GameObject Root { get; }
 
@@ -33,10 +30,5 @@ internal sealed class AnimationFixture
     {
         Animation.AddClip(clip);
         return Animation[clip.Name]!;
-    }
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) World.Step(Step);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Animations;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Animations;
 
@@ -13,7 +14,7 @@ public class AnimationPlaybackTests
         hitBox.LocalPosition = new Vector3(0, 1, 0);
         f.Add(AnimationFixture.Slide("Slide", 1f, WrapMode.ClampForever, 0f, 4f));
         f.Animation.Play("Slide");
-        f.Frames(16);
+        f.Step(16);
         Assert.Equal(1f, f.Bone.LocalPosition.X, 5);
         Assert.Equal(new Vector3(1, 1, 0), hitBox.Position);
     }
@@ -24,11 +25,11 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var walk = f.Add(AnimationFixture.Slide("Walk", 1f, WrapMode.Loop));
         f.Animation.Play("Walk");
-        f.Frames(10);
+        f.Step(10);
         f.Animation.Play("Walk");
         f.Animation.CrossFade("Walk");
-        f.Frames(1);
-        Assert.Equal(11 * AnimationFixture.Step, walk.Time, 6);
+        f.Step(1);
+        Assert.Equal(11 * TestScene.Frame, walk.Time, 6);
     }
 
     [Fact]
@@ -38,7 +39,7 @@ public class AnimationPlaybackTests
         var walk = f.Add(AnimationFixture.Slide("Walk", 1f, WrapMode.Loop));
         var run = f.Add(AnimationFixture.Slide("Run", 1f, WrapMode.Loop));
         f.Animation.Play("Walk");
-        f.Frames(10);
+        f.Step(10);
         Assert.True(f.Animation.Play("Run"));
         Assert.False(walk.Enabled);
         Assert.Equal(0f, walk.Time);
@@ -53,9 +54,9 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var shot = f.Add(AnimationFixture.Slide("Shoot", 0.25f, WrapMode.Once, 0f, 2f));
         f.Animation.Play("Shoot");
-        f.Frames(15);
+        f.Step(15);
         Assert.True(shot.Enabled);
-        f.Frames(1);
+        f.Step(1);
         Assert.False(shot.Enabled);
         Assert.Equal(0f, shot.Time);
         Assert.Equal(2f, f.Bone.LocalPosition.X, 5);
@@ -68,7 +69,7 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var bolt = f.Add(AnimationFixture.Slide("Bolt", 0.25f, WrapMode.ClampForever, 0f, 2f));
         f.Animation.Play("Bolt");
-        f.Frames(32);
+        f.Step(32);
         Assert.True(bolt.Enabled);
         Assert.Equal(2f, bolt.NormalizedTime, 5);
         Assert.Equal(2f, f.Bone.LocalPosition.X, 5);
@@ -81,17 +82,17 @@ public class AnimationPlaybackTests
         var idle = f.Add(AnimationFixture.Slide("Idle", 1f, WrapMode.Loop, 0f, 0f));
         var aim = f.Add(AnimationFixture.Slide("Aim", 1f, WrapMode.Loop, 8f, 8f));
         f.Animation.Play("Idle");
-        f.Frames(4);
+        f.Step(4);
         f.Animation.CrossFade("Aim", 0.5f);
-        f.Frames(8);
+        f.Step(8);
         Assert.Equal(0.75f, idle.Weight, 5);
         Assert.Equal(0.25f, aim.Weight, 5);
         Assert.Equal(2f, f.Bone.LocalPosition.X, 4);
-        f.Frames(8);
+        f.Step(8);
         Assert.Equal(0.5f, idle.Weight, 5);
         Assert.Equal(0.5f, aim.Weight, 5);
         Assert.Equal(4f, f.Bone.LocalPosition.X, 4);
-        f.Frames(16);
+        f.Step(16);
         Assert.False(idle.Enabled);
         Assert.Equal(0f, idle.Time);
         Assert.Equal(1f, aim.Weight);
@@ -127,7 +128,7 @@ public class AnimationPlaybackTests
         f.Animation.Play("Idle");
         Assert.True(overlay.Enabled);
         f.Animation.CrossFade("Reload", 0.25f, mode);
-        f.Frames(17);
+        f.Step(17);
         Assert.Equal(overlayKeepsPlaying, overlay.Enabled);
         Assert.False(f.Animation.IsPlaying("Idle"));
         Assert.True(f.Animation.IsPlaying("Reload"));
@@ -153,13 +154,13 @@ public class AnimationPlaybackTests
         var idle = f.Add(AnimationFixture.Slide("Idle", 1f, WrapMode.Loop, 5f, 5f));
         f.Animation.Play("Shoot");
         f.Animation.PlayQueued("Idle");
-        f.Frames(15);
+        f.Step(15);
         Assert.False(idle.Enabled);
-        f.Frames(1);
+        f.Step(1);
         Assert.True(idle.Enabled);
         Assert.False(shoot.Enabled);
-        f.Frames(1);
-        Assert.Equal(AnimationFixture.Step, idle.Time, 6);
+        f.Step(1);
+        Assert.Equal(TestScene.Frame, idle.Time, 6);
         Assert.Equal(5f, f.Bone.LocalPosition.X, 5);
     }
 
@@ -170,12 +171,12 @@ public class AnimationPlaybackTests
         var run = f.Add(AnimationFixture.Slide("Run", 0.5f, WrapMode.Loop));
         var idle = f.Add(AnimationFixture.Slide("Idle", 1f, WrapMode.Loop));
         f.Animation.Play("Run");
-        f.Frames(40);
+        f.Step(40);
         f.Animation.PlayQueued("Idle");
         // 40 frames are 0.625 s: the second pass of the 0.5 s run ends 24 frames later.
-        f.Frames(23);
+        f.Step(23);
         Assert.False(idle.Enabled);
-        f.Frames(1);
+        f.Step(1);
         Assert.True(idle.Enabled);
         Assert.False(run.Enabled);
     }
@@ -195,14 +196,14 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var walk = f.Add(AnimationFixture.Slide("Walk", 2f, WrapMode.Loop, 0f, 2f));
         f.Animation.Play("Walk");
-        f.Frames(10);
+        f.Step(10);
         f.Root.SetActive(false);
-        f.Frames(20);
+        f.Step(20);
         Assert.True(walk.Enabled);
-        Assert.Equal(10 * AnimationFixture.Step, walk.Time, 6);
+        Assert.Equal(10 * TestScene.Frame, walk.Time, 6);
         f.Root.SetActive(true);
-        f.Frames(6);
-        Assert.Equal(16 * AnimationFixture.Step, walk.Time, 6);
+        f.Step(6);
+        Assert.Equal(16 * TestScene.Frame, walk.Time, 6);
         Assert.Equal(0.25f, f.Bone.LocalPosition.X, 5);
     }
 
@@ -212,10 +213,10 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var walk = f.Add(AnimationFixture.Slide("Walk", 2f, WrapMode.Loop));
         f.Animation.Play("Walk");
-        f.Frames(4);
+        f.Step(4);
         f.Animation.Enabled = false;
-        f.Frames(4);
-        Assert.Equal(4 * AnimationFixture.Step, walk.Time, 6);
+        f.Step(4);
+        Assert.Equal(4 * TestScene.Frame, walk.Time, 6);
     }
 
     [Theory]
@@ -232,7 +233,7 @@ public class AnimationPlaybackTests
         var frame = 0;
         while (bolt.NormalizedTime <= mark && frame < 1000)
         {
-            f.World.Step(AnimationFixture.Step);
+            TestScene.Step(f.World);
             frame++;
         }
         Assert.Equal(expectedFrame, frame);
@@ -255,11 +256,11 @@ public class AnimationPlaybackTests
         walk.Speed = 2f;
         f.World.Time.TimeScale = 0.25f;
         f.Animation.Play("Walk");
-        f.Frames(8);
-        Assert.Equal(8 * AnimationFixture.Step * 0.25f * 2f, walk.Time, 6);
+        f.Step(8);
+        Assert.Equal(8 * TestScene.Frame * 0.25f * 2f, walk.Time, 6);
         f.World.Time.TimeScale = 0f;
-        f.Frames(8);
-        Assert.Equal(8 * AnimationFixture.Step * 0.25f * 2f, walk.Time, 6);
+        f.Step(8);
+        Assert.Equal(8 * TestScene.Frame * 0.25f * 2f, walk.Time, 6);
     }
 
     [Fact]
@@ -274,7 +275,7 @@ public class AnimationPlaybackTests
             f.Animation.CrossFade("Dance");
             f.Animation.PlayQueued("Dance");
             Assert.Null(f.Animation["Dance"]);
-            f.Frames(1);
+            f.Step(1);
         }
         Assert.True(idle.Enabled);
         Assert.Equal(1f, idle.Weight);
@@ -306,9 +307,9 @@ public class AnimationPlaybackTests
         world.CreateObject("Bone", go.Transform);
         var animation = go.AddComponent<Animation>();
         animation.Clip = AnimationFixture.Slide("Idle", 1f, WrapMode.Loop);
-        world.Step(AnimationFixture.Step);
+        TestScene.Step(world);
         Assert.True(animation.IsPlaying("Idle"));
-        Assert.Equal(AnimationFixture.Step, animation["Idle"]!.Time, 6);
+        Assert.Equal(TestScene.Frame, animation["Idle"]!.Time, 6);
     }
 
     [Fact]
@@ -319,9 +320,9 @@ public class AnimationPlaybackTests
         var idle = f.Add(AnimationFixture.Slide("Idle", 1f, WrapMode.Loop));
         f.Animation.Play("Shoot");
         f.Animation.PlayQueued("Idle");
-        f.Frames(4);
+        f.Step(4);
         f.Animation.Stop();
-        f.Frames(40);
+        f.Step(40);
         Assert.False(shoot.Enabled);
         Assert.False(idle.Enabled);
         Assert.Equal(0f, shoot.Time);
@@ -333,12 +334,12 @@ public class AnimationPlaybackTests
         var f = new AnimationFixture();
         var walk = f.Add(AnimationFixture.Slide("Walk", 2f, WrapMode.Loop));
         f.Animation.Play("Walk");
-        f.Frames(8);
+        f.Step(8);
         var copy = f.World.Instantiate(f.Root).GetComponent<Animation>()!;
         Assert.True(copy.IsPlaying("Walk"));
         Assert.Equal(walk.Time, copy["Walk"]!.Time);
-        f.Frames(1);
-        Assert.Equal(9 * AnimationFixture.Step, copy["Walk"]!.Time, 6);
+        f.Step(1);
+        Assert.Equal(9 * TestScene.Frame, copy["Walk"]!.Time, 6);
         Assert.Equal(copy.Transform.Find("Bone")!.LocalPosition, f.Bone.LocalPosition);
     }
 
@@ -353,7 +354,7 @@ public class AnimationPlaybackTests
         ]);
         f.Add(clip);
         f.Animation.Play("Reload");
-        f.Frames(32);
+        f.Step(32);
         Assert.Equal(new Vector3(0.5f), f.Bone.LocalPosition);
         Assert.Single(f.World.Log.Recent, e => e.Message.Contains("\"Magazine\""));
     }
@@ -368,11 +369,11 @@ public class AnimationPlaybackTests
         for (var frame = 1; frame <= 20; frame++)
         {
             f.Animation.CrossFade("Run");
-            f.World.Step(AnimationFixture.Step);
-            if (frame == 10) Assert.Equal(10 * AnimationFixture.Step / 0.3f, run.Weight, 4);
+            TestScene.Step(f.World);
+            if (frame == 10) Assert.Equal(10 * TestScene.Frame / 0.3f, run.Weight, 4);
         }
         Assert.Equal(1f, run.Weight);
         Assert.False(idle.Enabled);
-        Assert.Equal(20 * AnimationFixture.Step, run.Time, 5);
+        Assert.Equal(20 * TestScene.Frame, run.Time, 5);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Animations;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Animations;
 
@@ -70,13 +71,13 @@ public class ContentClipTests
         var zs = new List<float>();
         for (var i = 0; i < 64; i++)
         {
-            world.Step(1f / 64f);
+            TestScene.Step(world);
             zs.Add(foot.Position.Z);
         }
         Assert.True(zs.Max() - zs.Min() > 0.4f, $"stride {zs.Max() - zs.Min()}");
         Assert.True(head.Position.Y > 1.5f);
         animation.CrossFade("Fall", 0.1f);
-        for (var i = 0; i < 80; i++) world.Step(1f / 64f);
+        TestScene.Step(world, 80);
         Assert.True(head.Position.Y < 0.4f, $"head at {head.Position.Y}");
     }
 
@@ -97,7 +98,7 @@ public class ContentClipTests
         var frame = 0;
         while (animation["Bolt"]!.NormalizedTime <= mark && frame < 1000)
         {
-            world.Step(1f / 64f);
+            TestScene.Step(world);
             frame++;
         }
         Assert.Equal(expectedFrame, frame);
@@ -112,7 +113,7 @@ public class ContentClipTests
         var animation = figure.AddComponent<Animation>();
         animation.AddClip(s_library.Get("human_fire"));
         animation.Play("Fire");
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         foreach (var side in new[] { "L", "R" })
         {
             var lowerArm = figure.Transform.Find($"Hips/Spine/Chest/UpperArm_{side}/LowerArm_{side}")!;

@@ -1,21 +1,18 @@
 using System.Numerics;
 using Longshot.Engine.Audio;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Audio;
 
 /// <summary>A world with a listener at the origin and one source, on the silent back end.</summary>
-internal sealed class AudioFixture
+internal sealed class AudioFixture : TestScene
 {
-    public const float Step = 1f / 64f;
-
-    public AudioFixture()
+    public AudioFixture() : base(physicsStepPerFrame: false)
     {
         Listener = World.CreateObject("Camera").AddComponent<AudioListener>();
         var go = World.CreateObject("Rifle");
         Source = go.AddComponent<AudioSource>();
     }
-
-    public GameWorld World { get; } = new(randomSeed: 1);
 
     public AudioListener Listener { get; }
 
@@ -26,11 +23,6 @@ internal sealed class AudioFixture
     /// <summary>A clip of <paramref name="seconds"/> at 8 kHz.</summary>
     public static AudioClip Tone(string name, float seconds) =>
         new(name, 8000, 1, new short[(int)(seconds * 8000)]);
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++) World.Step(Step);
-    }
 
     public AudioSource SourceAt(Vector3 position, float spatialBlend = 1f)
     {

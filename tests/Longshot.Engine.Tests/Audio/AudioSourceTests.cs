@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Audio;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Audio;
 
@@ -14,13 +15,13 @@ public class AudioSourceTests
         f.Source.Pitch = 1.5f;
         f.Source.Play();
         Assert.True(f.Source.IsPlaying);
-        f.Frames(10);
+        f.Step(10);
         var record = f.Silent.LastPlayed("reward_tick")!;
         Assert.True(record.IsPlaying);
         Assert.Equal(0.8f, record.Volume, 5);
         Assert.Equal(1.5f, record.Pitch);
-        Assert.Equal(10 * AudioFixture.Step, record.PlayedSeconds, 5);
-        Assert.Equal(10 * AudioFixture.Step * 1.5f, f.Source.PlaybackTime, 5);
+        Assert.Equal(10 * TestScene.Frame, record.PlayedSeconds, 5);
+        Assert.Equal(10 * TestScene.Frame * 1.5f, f.Source.PlaybackTime, 5);
         Assert.Same(f.Source, record.Source);
     }
 
@@ -34,13 +35,13 @@ public class AudioSourceTests
         f.Source.Clip = AudioFixture.Tone("shot", 0.25f);
         f.Source.Play();
         looping.Play();
-        f.Frames(15);
+        f.Step(15);
         Assert.True(f.Source.IsPlaying);
-        f.Frames(1);
+        f.Step(1);
         Assert.False(f.Source.IsPlaying);
         Assert.False(f.Silent.IsPlaying("shot"));
-        Assert.Equal(16 * AudioFixture.Step, f.Silent.LastPlayed("shot")!.PlayedSeconds, 5);
-        f.Frames(40);
+        Assert.Equal(16 * TestScene.Frame, f.Silent.LastPlayed("shot")!.PlayedSeconds, 5);
+        f.Step(40);
         Assert.True(looping.IsPlaying);
         Assert.Equal(1, f.Silent.CountPlays("tick"));
     }
@@ -52,13 +53,13 @@ public class AudioSourceTests
         f.Source.Clip = AudioFixture.Tone("bolt", 1f);
         f.Source.Play();
         f.Source.PlayOneShot(AudioFixture.Tone("shot", 1f));
-        f.Frames(2);
+        f.Step(2);
         f.Source.Pitch = 0.5f;
         Assert.All(f.Source.Voices, v => Assert.Equal(0.5f, v.Pitch));
         Assert.All(f.Silent.Playing, r => Assert.Equal(0.5f, r.Pitch));
         var before = f.Source.PlaybackTime;
-        f.Frames(8);
-        Assert.Equal(before + 8 * AudioFixture.Step * 0.5f, f.Source.PlaybackTime, 5);
+        f.Step(8);
+        Assert.Equal(before + 8 * TestScene.Frame * 0.5f, f.Source.PlaybackTime, 5);
     }
 
     [Fact]
@@ -67,9 +68,9 @@ public class AudioSourceTests
         var f = new AudioFixture();
         f.Source.Pitch = 0.5f;
         f.Source.PlayOneShot(AudioFixture.Tone("shot", 0.25f));
-        f.Frames(31);
+        f.Step(31);
         Assert.True(f.Silent.IsPlaying("shot"));
-        f.Frames(1);
+        f.Step(1);
         Assert.False(f.Silent.IsPlaying("shot"));
         Assert.Equal(0.5f, f.Silent.LastPlayed("shot")!.PlayedSeconds, 5);
     }
@@ -82,7 +83,7 @@ public class AudioSourceTests
         f.Source.Clip = AudioFixture.Tone("music", 5f);
         f.Source.Play();
         f.Source.PlayOneShot(shot);
-        f.Frames(4);
+        f.Step(4);
         f.Source.PlayOneShot(shot, 0.5f);
         f.Source.PlayOneShot(shot);
         Assert.Equal(4, f.Source.Voices.Count);
@@ -104,7 +105,7 @@ public class AudioSourceTests
         f.Source.Play();
         f.Source.PlayOneShot(AudioFixture.Tone("shot", 1f));
         f.World.Time.TimeScale = 0f;
-        f.Frames(3);
+        f.Step(3);
         f.Source.Stop();
         Assert.False(f.Source.IsPlaying);
         Assert.Empty(f.Source.Voices);
@@ -119,8 +120,8 @@ public class AudioSourceTests
         f.Source.Clip = AudioFixture.Tone("tick", 1f);
         f.Source.Play();
         f.World.Time.TimeScale = 0f;
-        f.Frames(9);
-        Assert.Equal(9 * AudioFixture.Step, f.Source.PlaybackTime, 5);
+        f.Step(9);
+        Assert.Equal(9 * TestScene.Frame, f.Source.PlaybackTime, 5);
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public class AudioSourceTests
         source.Play();
         Assert.Equal(0.5f, f.Silent.Playing.Single().Volume, 4);
         f.Listener.Transform.Position = new Vector3(0, 0, 1.5f);
-        f.Frames(1);
+        f.Step(1);
         Assert.Equal(1f, f.Silent.Playing.Single().Volume, 4);
     }
 
@@ -172,10 +173,10 @@ public class AudioSourceTests
         f.Listener.Enabled = false;
         f.Source.PlayOneShot(AudioFixture.Tone("shot", 1f));
         Assert.Equal(0f, f.Silent.LastPlayed()!.Volume);
-        f.Frames(1);
+        f.Step(1);
         Assert.True(f.World.Log.Contains("no audio listener"));
         f.Listener.Enabled = true;
-        f.Frames(1);
+        f.Step(1);
         Assert.Equal(1f, f.Silent.LastPlayed()!.Volume);
     }
 
@@ -212,7 +213,7 @@ public class AudioSourceTests
         var f = new AudioFixture();
         f.Source.PlayOneShot(AudioFixture.Tone("shell_tinkle", 2f));
         f.World.Destroy(f.Source.GameObject);
-        f.Frames(1);
+        f.Step(1);
         Assert.Empty(f.World.Audio.Voices);
         Assert.Empty(f.Silent.Playing);
     }
@@ -240,10 +241,10 @@ public class AudioSourceTests
         var f = new AudioFixture();
         var trigger = f.Source.GameObject.AddComponent<PlaysInUpdate>();
         trigger.Clip = AudioFixture.Tone("ui_click", 1f);
-        f.Frames(1);
+        f.Step(1);
         Assert.Equal(0f, f.Source.PlaybackTime);
-        f.Frames(2);
-        Assert.Equal(2 * AudioFixture.Step, f.Source.PlaybackTime, 5);
+        f.Step(2);
+        Assert.Equal(2 * TestScene.Frame, f.Source.PlaybackTime, 5);
     }
 
     private sealed class PlaysInUpdate : Component

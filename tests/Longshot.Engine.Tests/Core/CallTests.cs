@@ -1,5 +1,6 @@
 using System.Collections;
 using Longshot.Engine;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Core;
 
@@ -30,13 +31,13 @@ public class CallTests
     public void A_zero_delay_call_runs_on_the_next_frame_even_at_time_scale_zero()
     {
         var (world, c) = Make();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         world.Time.TimeScale = 0f;
         c.Invoke("Ping", 0f);
         Assert.Empty(c.calls);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Equal(["ping@2"], c.calls);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Single(c.calls);
     }
 
@@ -46,9 +47,9 @@ public class CallTests
         var (world, c) = Make();
         c.Invoke("Ping", 0.5f);
         world.Time.TimeScale = 0.5f;
-        LifecycleTests.StepSeconds(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Empty(c.calls);
-        LifecycleTests.StepSeconds(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Single(c.calls);
         Assert.Equal(0.5f, c.lastTime, 5);
     }
@@ -59,13 +60,13 @@ public class CallTests
         var (world, c) = Make();
         c.InvokeRepeating("Tick", 1f, 0.5f);
         c.GameObject.SetActive(false);
-        LifecycleTests.StepSeconds(world, 2f);
+        TestScene.StepSeconds(world, 2f);
         Assert.Equal(["tick@1", "tick@1.5", "tick@2"], c.calls);
         Assert.True(c.IsInvoking("Tick"));
 
         world.Destroy(c);
-        world.Step(TestWorlds.Frame);
-        LifecycleTests.StepSeconds(world, 2f);
+        TestScene.Step(world);
+        TestScene.StepSeconds(world, 2f);
         Assert.Equal(3, c.calls.Count);
         Assert.Equal(0, world.Calls.Count);
     }
@@ -80,7 +81,7 @@ public class CallTests
         Assert.False(c.IsInvoking("Tick"));
         Assert.True(c.IsInvoking());
         c.CancelInvoke();
-        LifecycleTests.StepSeconds(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.Empty(c.calls);
     }
 
@@ -134,33 +135,33 @@ public class CallTests
     {
         var world = new GameWorld();
         var host = world.CreateObject("h").AddComponent<RoutineHost>();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         host.StartCoroutine(host.Body());
         Assert.Equal(["start@1"], host.log);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Contains("frame@2", host.log);
 
         world.Time.TimeScale = 0f;
-        LifecycleTests.StepSeconds(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.DoesNotContain(host.log, e => e.StartsWith("game@"));
         world.Time.TimeScale = 1f;
-        LifecycleTests.StepSeconds(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Contains("game@0.531", host.log);
 
         world.Time.TimeScale = 0f;
-        LifecycleTests.StepSeconds(world, 0.25f);
+        TestScene.StepSeconds(world, 0.25f);
         Assert.Contains(host.log, e => e.StartsWith("real@"));
 
-        LifecycleTests.StepSeconds(world, 0.25f);
+        TestScene.StepSeconds(world, 0.25f);
         Assert.DoesNotContain("until", host.log);
         host.flag = true;
         host.logGui = true;
         host.log.Clear();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         // A nested routine starts at once, inside its parent's step.
         Assert.Equal(["until", "gui", "end-of-frame", "inner"], host.log);
-        world.Step(TestWorlds.Frame);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
+        TestScene.Step(world);
         Assert.Equal(["until", "gui", "end-of-frame", "inner", "after-inner", "gui", "gui"], host.log);
     }
 
@@ -170,10 +171,10 @@ public class CallTests
         var world = new GameWorld();
         var host = world.CreateObject("h").AddComponent<RoutineHost>();
         host.StartCoroutine(host.Body());
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         world.Destroy(host.GameObject);
-        world.Step(TestWorlds.Frame);
-        LifecycleTests.StepSeconds(world, 1f);
+        TestScene.Step(world);
+        TestScene.StepSeconds(world, 1f);
         Assert.Equal(["start@0", "frame@1"], host.log);
         Assert.Equal(0, world.Routines.Count);
     }

@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Core;
 
@@ -38,15 +39,8 @@ public class HookRecorder : Component
 
 internal static class TestWorlds
 {
-    /// <summary>A binary-exact frame length, so time boundaries land exactly.</summary>
-    public const float Frame = 1f / 64f;
-
-    public static (GameWorld World, List<string> Journal) WithJournal()
-    {
-        var world = new GameWorld(randomSeed: 1);
-        world.Time.FixedDeltaTime = 1f / 64f;
-        return (world, []);
-    }
+    /// <summary>A seeded world with one physics step per frame of the harness's 1/64 s, and an empty journal.</summary>
+    public static (GameWorld World, List<string> Journal) WithJournal() => (new TestScene().World, []);
 
     public static HookRecorder Recorder(this GameWorld world, string label, List<string> journal, Transform? parent = null)
     {

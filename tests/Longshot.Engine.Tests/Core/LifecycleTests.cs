@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Core;
 
@@ -12,7 +13,7 @@ public class LifecycleTests
         Assert.Equal(["a:Awake", "a:OnEnable"], journal);
         journal.Clear();
 
-        world.Step(2 * TestWorlds.Frame);
+        world.Step(2 * TestScene.Frame);
 
         Assert.Equal(
             ["a:Start", "a:FixedUpdate", "a:FixedUpdate", "a:Update", "a:LateUpdate", "a:OnGUI"], journal);
@@ -25,12 +26,12 @@ public class LifecycleTests
         var parent = world.CreateObject("parent");
         parent.SetActive(false);
         var child = world.Recorder("child", journal, parent.Transform);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Empty(journal);
 
         parent.SetActive(true);
         Assert.Equal(["child:Awake", "child:OnEnable"], journal);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Equal("child:Start", journal[2]);
         Assert.True(child.GameObject.ActiveInHierarchy);
     }
@@ -46,14 +47,14 @@ public class LifecycleTests
         r.journal = journal;
         r.Enabled = false;
         go.SetActive(true);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Equal(["r:Awake"], journal);
 
         r.Enabled = true;
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         r.Enabled = false;
         r.Enabled = true;
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
 
         Assert.Equal(1, journal.Count(e => e == "r:Start"));
         Assert.Equal(["r:Awake", "r:OnEnable", "r:Start", "r:FixedUpdate"], journal.Take(4));
@@ -68,7 +69,7 @@ public class LifecycleTests
         world.Recorder("b", journal);
         Assert.Empty(journal);
         world.EndBatch();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
 
         Assert.Equal(["a:Awake", "a:OnEnable", "b:Awake", "b:OnEnable", "a:Start", "b:Start"], journal.Take(6));
     }
@@ -80,13 +81,13 @@ public class LifecycleTests
         world.Recorder("a", journal);
         world.Time.TimeScale = 0f;
         journal.Clear();
-        for (var i = 0; i < 5; i++) world.Step(TestWorlds.Frame);
+        TestScene.Step(world, 5);
 
         Assert.Equal(0, journal.Count(e => e == "a:FixedUpdate"));
         Assert.Equal(5, journal.Count(e => e == "a:Update"));
         Assert.Equal(5, journal.Count(e => e == "a:OnGUI"));
         Assert.Equal(0f, world.Time.Time);
-        Assert.Equal(5 * TestWorlds.Frame, world.Time.RealtimeSinceStartup);
+        Assert.Equal(5 * TestScene.Frame, world.Time.RealtimeSinceStartup);
     }
 
     [Theory]
@@ -110,7 +111,7 @@ public class LifecycleTests
         world.AddSystem(new JournalSystem(journal));
         world.Recorder("a", journal);
         journal.Clear();
-        world.Step(2 * TestWorlds.Frame);
+        world.Step(2 * TestScene.Frame);
         Assert.Equal(
             ["begin", "a:Start", "a:FixedUpdate", "simulate", "a:FixedUpdate", "simulate", "a:Update", "after-update",
              "animate", "a:LateUpdate", "after-late", "gui-begin", "a:OnGUI", "gui-end", "end"], journal);
@@ -133,8 +134,8 @@ public class LifecycleTests
     {
         var (world, journal) = TestWorlds.WithJournal();
         world.AddSystem(new AddsASystemWhileStepping(journal));
-        world.Step(TestWorlds.Frame);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
+        TestScene.Step(world);
         Assert.Single(journal, "added");
         Assert.Equal("after-update", journal[1]);
         Assert.Equal(1, journal.Count(e => e == "simulate"));
@@ -175,7 +176,7 @@ public class LifecycleTests
         var (world, journal) = TestWorlds.WithJournal();
         world.CreateObject("bad").AddComponent<Thrower>();
         world.Recorder("after", journal);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
 
         Assert.Contains("after:Update", journal);
         Assert.Contains("after:LateUpdate", journal);
@@ -193,11 +194,11 @@ public class LifecycleTests
         var (world, journal) = TestWorlds.WithJournal();
         var parent = world.Recorder("parent", journal);
         var child = world.Recorder("child", journal, parent.Transform);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         journal.Clear();
 
         var destroyer = parent.GameObject.AddComponent<DestroyParentInUpdate>();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
 
         Assert.True(destroyer.sawItselfAliveAfterDestroy);
 
@@ -231,7 +232,7 @@ public class LifecycleTests
         world.Destroy(b, 0.25f);
         world.Destroy(b, 1f);
 
-        StepSeconds(world, 0.25f);
+        TestScene.StepSeconds(world, 0.25f);
         Assert.False(a.IsAlive);
         Assert.False(b.IsAlive);
     }
@@ -243,10 +244,10 @@ public class LifecycleTests
         var a = world.CreateObject("a");
         world.Destroy(a, 0.5f);
         world.Time.TimeScale = 0f;
-        StepSeconds(world, 2f);
+        TestScene.StepSeconds(world, 2f);
         Assert.True(a.IsAlive);
         world.Time.TimeScale = 1f;
-        StepSeconds(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.False(a.IsAlive);
     }
 
@@ -256,9 +257,9 @@ public class LifecycleTests
         var (world, journal) = TestWorlds.WithJournal();
         var r = world.Recorder("a", journal);
         world.Destroy(r);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         journal.Clear();
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.False(r.IsAlive);
         Assert.True(r.GameObject.IsAlive);
         Assert.Null(r.GameObject.GetComponent<HookRecorder>());
@@ -271,13 +272,13 @@ public class LifecycleTests
         var (world, journal) = TestWorlds.WithJournal();
         var parent = world.Recorder("p", journal);
         world.Recorder("c", journal, parent.Transform);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         journal.Clear();
 
         parent.GameObject.SetActive(false);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         parent.GameObject.SetActive(true);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
 
         Assert.Equal(["p:OnDisable", "c:OnDisable", "p:OnEnable", "c:OnEnable", "p:FixedUpdate", "c:FixedUpdate"], journal.Take(6));
         Assert.DoesNotContain("p:Start", journal);
@@ -301,9 +302,9 @@ public class LifecycleTests
         var (world, journal) = TestWorlds.WithJournal();
         var spawner = world.CreateObject("spawner").AddComponent<SpawnInUpdate>();
         spawner.journal = journal;
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Equal(["spawned:Awake", "spawned:OnEnable"], journal);
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Equal("spawned:Start", journal[2]);
     }
 
@@ -317,12 +318,6 @@ public class LifecycleTests
             _done = true;
             World.Recorder("spawned", journal);
         }
-    }
-
-    internal static void StepSeconds(GameWorld world, float seconds)
-    {
-        var frames = (int)MathF.Round(seconds / TestWorlds.Frame);
-        for (var i = 0; i < frames; i++) world.Step(TestWorlds.Frame);
     }
 
     [Fact]
@@ -348,7 +343,7 @@ public class LifecycleTests
         var template = world.CreateTemplate("t");
         var r = template.AddComponent<HookRecorder>();
         r.journal = journal;
-        world.Step(TestWorlds.Frame);
+        TestScene.Step(world);
         Assert.Empty(journal);
         Assert.Null(world.FindObjectOfType<HookRecorder>(includeInactive: true));
     }

@@ -136,6 +136,28 @@ public class TransformTests
     }
 
     [Fact]
+    public void Version_moves_for_every_descendant_each_time_and_after_reparenting()
+    {
+        var world = new GameWorld();
+        var root = world.CreateObject("r").Transform;
+        var child = world.CreateObject("c", root).Transform;
+        var grandchild = world.CreateObject("g", child).Transform;
+        var seen = grandchild.Version;
+        root.LocalPosition = Vectors.Up;
+        Assert.NotEqual(seen, grandchild.Version);
+        seen = grandchild.Version;
+        root.LocalPosition = Vectors.Right; // the subtree is still dirty: the version moves all the same
+        Assert.NotEqual(seen, grandchild.Version);
+        Assert.Equal(Vectors.Right, grandchild.Position);
+
+        var other = world.CreateObject("o").Transform;
+        seen = grandchild.Version;
+        grandchild.SetParent(other, worldPositionStays: false);
+        Assert.True(grandchild.Version > seen);
+        Assert.Equal(Vector3.Zero, grandchild.Position);
+    }
+
+    [Fact]
     public void A_parent_cycle_is_refused()
     {
         var world = new GameWorld();

@@ -3,6 +3,7 @@ using Longshot.Engine.Gui;
 using Longshot.Engine.Input;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Tests.Input;
+using Longshot.Engine.Tests.Support;
 using Longshot.Engine.Tests.Ui;
 
 namespace Longshot.Engine.Tests.Gui;
@@ -42,12 +43,12 @@ public class ImmediateGuiTests
         {
             if (gui.Button(new Rect(10, 10, 100, 40), "Pause")) clicks.Add(t.World.Time.FrameCount);
         };
-        t.Frame();
+        t.Step();
         t.Source.TouchDown(0, new Vector2(50, 30));
-        t.Frame(2);
+        t.Step(2);
         Assert.Empty(clicks);
         t.Source.TouchUp(0);
-        t.Frame(2);
+        t.Step(2);
         Assert.Equal([4], clicks);
     }
 
@@ -57,13 +58,13 @@ public class ImmediateGuiTests
         var (t, probe) = Make();
         var clicked = false;
         probe.Draw = gui => clicked |= gui.Button(new Rect(10, 10, 100, 40), "Pause");
-        t.Frame();
+        t.Step();
         t.Source.TouchDown(0, new Vector2(50, 30));
-        t.Frame();
+        t.Step();
         t.Source.TouchMove(0, new Vector2(500, 300));
-        t.Frame();
+        t.Step();
         t.Source.TouchUp(0);
-        t.Frame();
+        t.Step();
         Assert.False(clicked);
     }
 
@@ -78,7 +79,7 @@ public class ImmediateGuiTests
             gui.EndArea();
             gui.Box(new Rect(10, 10, 50, 20));
         };
-        t.Frame();
+        t.Step();
         var boxes = t.World.Gui.DrawList.Where(c => c.Kind == GuiDrawKind.Fill).ToList();
         Assert.Equal(new Rect(110, 60, 50, 20), boxes[0].Rect);
         Assert.Equal(new Rect(100, 50, 200, 100), boxes[0].Clip);
@@ -98,15 +99,15 @@ public class ImmediateGuiTests
             if (gui.Button(new Rect(300, 300, 80, 80), "||")) guiClicks++;
             gui.EndArea();
         };
-        t.Frame();
+        t.Step();
         t.Tap(new Vector2(200, 200));
         Assert.True(t.Input.TouchControls.GetButtonUp("Fire"));
         Assert.Equal(0, guiClicks);
         t.Source.TouchDown(0, new Vector2(200, 200));
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.TouchControls.GetButtonDown("Fire"));
         t.Source.TouchUp(0);
-        t.Frame();
+        t.Step();
         t.Tap(new Vector2(340, 340));
         Assert.Equal(1, guiClicks);
         Assert.False(t.Input.TouchControls.GetButtonDown("Fire"));
@@ -127,19 +128,19 @@ public class ImmediateGuiTests
         ui.Button("Retained", new Rect(100, 100, 300, 100), "Play");
         t.Input.TouchControls.Add(new TouchButton("Fire") { Anchor = PadAnchor.TopLeft, Area = new Rect(0, 0, 600, 600) });
         t.Input.Pointers.Register(new OverlayStub(new Rect(0, 0, 1280, 50)));
-        t.Frame();
+        t.Step();
 
         t.Tap(new Vector2(250, 150));
         Assert.Equal((1, 0), (guiClicks, ui.Handlers.Calls.Count));
         t.Tap(new Vector2(120, 150));
         Assert.Equal((1, 1), (guiClicks, ui.Handlers.Calls.Count));
         t.Source.TouchDown(0, new Vector2(50, 300));
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.TouchControls.GetButtonDown("Fire"));
         t.Source.TouchUp(0);
-        t.Frame();
+        t.Step();
         t.Source.TouchDown(0, new Vector2(50, 20));
-        t.Frame();
+        t.Step();
         Assert.Equal(PointerLayer.AdvertOverlay, t.Input.Pointers.OwnerOf(0));
         Assert.False(t.Input.TouchControls.GetButtonDown("Fire"));
     }
@@ -160,7 +161,7 @@ public class ImmediateGuiTests
             }
             gui.Label(new Rect(0, 40, 100, 30), "after");
         };
-        t.Frame(2);
+        t.Step(2);
         var label = Assert.Single(t.World.Gui.DrawList);
         Assert.Equal((24, Color.Black), (label.FontSize, label.Color));
     }
@@ -177,9 +178,9 @@ public class ImmediateGuiTests
             first = false;
             gui.DrawTexture(new Rect(608, 328, 64, 64), tex);
         };
-        t.Frame();
+        t.Step();
         Assert.Equal(0.8f, t.World.Gui.DrawList[0].Color.A);
-        t.Frame();
+        t.Step();
         Assert.Equal(1f, t.World.Gui.DrawList[0].Color.A);
     }
 
@@ -196,10 +197,10 @@ public class ImmediateGuiTests
         };
         t.Source.PointerPosition = new Vector2(50, 50);
         t.Source.Scroll(-1f);
-        t.Frame();
+        t.Step();
         Assert.Equal(new Vector2(0, 40), scroll);
         t.Source.Scroll(-100f);
-        t.Frame();
+        t.Step();
         Assert.Equal(new Vector2(0, 200), scroll);
         Assert.Equal(50f, t.World.Gui.DrawList[0].Rect.Y);
     }
@@ -215,7 +216,7 @@ public class ImmediateGuiTests
             gui.LayoutLabel("two");
             gui.EndArea();
         };
-        t.Frame();
+        t.Step();
         var rows = t.World.Gui.DrawList;
         Assert.Equal(640f, rows[0].Rect.X);
         Assert.True(rows[1].Rect.Y > rows[0].Rect.Y);
@@ -230,7 +231,7 @@ public class ImmediateGuiTests
             gui.EndArea();
             gui.Label(new Rect(5, 5, 10, 10), "x");
         };
-        t.Frame();
+        t.Step();
         Assert.Equal(new Rect(5, 5, 10, 10), Assert.Single(t.World.Gui.DrawList).Rect);
         Assert.Equal(1, t.LogCount("EndArea without"));
     }
@@ -246,20 +247,20 @@ public class GuiTextFieldTests
         var probe = t.World.CreateObject("Form").AddComponent<GuiProbe>();
         var name = "ab";
         probe.Draw = gui => name = gui.TextField(new Rect(10, 10, 200, 30), name);
-        t.Frame();
+        t.Step();
         t.Source.Type("x");
-        t.Frame();
+        t.Step();
         Assert.Equal("ab", name);
         t.Tap(new Vector2(50, 20));
         t.Source.Type("cd");
-        t.Frame();
+        t.Step();
         t.Source.Press(Engine.Input.KeyCode.Backspace);
-        t.Frame();
+        t.Step();
         Assert.Equal("abc", name);
         t.Source.Release(Engine.Input.KeyCode.Backspace);
         t.Tap(new Vector2(600, 600));
         t.Source.Type("z");
-        t.Frame();
+        t.Step();
         Assert.Equal("abc", name);
     }
 }

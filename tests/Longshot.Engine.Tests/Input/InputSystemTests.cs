@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Input;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Input;
 
@@ -10,17 +11,17 @@ public class InputSystemTests
     {
         var t = new InputTestWorld();
         t.Source.Press(KeyCode.R);
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.GetKeyDown(KeyCode.R));
         Assert.True(t.Input.GetKey(KeyCode.R));
-        t.Frame();
+        t.Step();
         Assert.False(t.Input.GetKeyDown(KeyCode.R));
         Assert.True(t.Input.GetKey(KeyCode.R));
         t.Source.Release(KeyCode.R);
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.GetKeyUp(KeyCode.R));
         Assert.False(t.Input.GetKey(KeyCode.R));
-        t.Frame();
+        t.Step();
         Assert.False(t.Input.GetKeyUp(KeyCode.R));
     }
 
@@ -30,20 +31,20 @@ public class InputSystemTests
         var t = new InputTestWorld();
         var phases = new List<TouchPhase>();
         t.Source.TouchDown(3, new Vector2(100, 100));
-        t.Frame();
+        t.Step();
         phases.Add(t.Input.GetTouch(0).Phase);
         t.Source.TouchMove(3, new Vector2(110, 95));
-        t.Frame();
+        t.Step();
         phases.Add(t.Input.GetTouch(0).Phase);
         Assert.Equal(new Vector2(10, -5), t.Input.GetTouch(0).DeltaPosition);
-        t.Frame();
+        t.Step();
         phases.Add(t.Input.GetTouch(0).Phase);
         t.Source.TouchUp(3);
-        t.Frame();
+        t.Step();
         phases.Add(t.Input.GetTouch(0).Phase);
         Assert.Equal(new Vector2(110, 95), t.Input.GetTouch(0).Position);
         Assert.Equal(new Vector2(100, 100), t.Input.GetTouch(0).StartPosition);
-        t.Frame();
+        t.Step();
         Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], phases);
         Assert.Equal(0, t.Input.TouchCount);
     }
@@ -54,9 +55,9 @@ public class InputSystemTests
         var t = new InputTestWorld();
         t.Source.TouchDown(0, new Vector2(5, 5));
         t.Source.TouchDown(1, new Vector2(50, 5));
-        t.Frame();
+        t.Step();
         t.Source.CancelTouches();
-        t.Frame();
+        t.Step();
         Assert.All(t.Input.Touches, touch => Assert.Equal(TouchPhase.Canceled, touch.Phase));
         Assert.Equal(2, t.Input.TouchCount);
     }
@@ -68,11 +69,11 @@ public class InputSystemTests
         t.Input.Axes = InputAxes.Parse("""{ "axes": [ { "name": "Horizontal", "positive": "D", "negative": "A", "sensitivity": 4, "gravity": 8 } ] }""", "test");
         t.World.Time.TimeScale = 0f;
         t.Source.Press(KeyCode.D);
-        t.Frame(8);
+        t.Step(8);
         Assert.Equal(0.5f, t.Input.GetAxis("Horizontal"), 5);
         Assert.Equal(1f, t.Input.GetAxisRaw("Horizontal"));
         t.Source.Release(KeyCode.D);
-        t.Frame(2);
+        t.Step(2);
         Assert.Equal(0.25f, t.Input.GetAxis("Horizontal"), 5);
     }
 
@@ -82,10 +83,10 @@ public class InputSystemTests
         var t = new InputTestWorld();
         t.Input.Axes = InputAxes.Parse("""{ "axes": [ { "name": "Mouse X", "source": "MouseX", "sensitivity": 0.5 }, { "name": "Mouse Y", "source": "MouseY", "sensitivity": 0.5 } ] }""", "test");
         t.Source.MoveMouse(new Vector2(10, -4));
-        t.Frame();
+        t.Step();
         Assert.Equal(5f, t.Input.GetAxis("Mouse X"));
         Assert.Equal(2f, t.Input.GetAxis("Mouse Y"));
-        t.Frame();
+        t.Step();
         Assert.Equal(0f, t.Input.GetAxis("Mouse X"));
     }
 
@@ -95,11 +96,11 @@ public class InputSystemTests
         var t = new InputTestWorld();
         t.Input.Axes = InputAxes.Parse("""{ "axes": [ { "name": "Fire1", "positive": "Mouse0", "altPositive": "LeftControl" } ] }""", "test");
         t.Source.Press(KeyCode.LeftControl);
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.GetButtonDown("Fire1"));
         Assert.True(t.Input.GetButton("Fire1"));
         t.Source.Release(KeyCode.LeftControl);
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.GetButtonUp("Fire1"));
     }
 
@@ -107,7 +108,7 @@ public class InputSystemTests
     public void Unknown_axis_reads_zero_and_is_logged_once()
     {
         var t = new InputTestWorld();
-        t.Frame();
+        t.Step();
         Assert.Equal(0f, t.Input.GetAxis("Nope"));
         Assert.False(t.Input.GetButton("Nope"));
         Assert.Equal(1, t.LogCount("'Nope'"));
@@ -141,17 +142,17 @@ public class InputSystemTests
         live.Input.Source = recorder;
         var downs = new List<int>();
         live.Source.Press(KeyCode.Space);
-        live.Frame();
+        live.Step();
         live.Source.Release(KeyCode.Space);
-        live.Frame(2);
+        live.Step(2);
         live.Source.Press(KeyCode.Space);
-        live.Frame();
+        live.Step();
 
         var replay = new GameWorld(1);
         replay.Input.Source = new ReplayInputSource(recorder.Recording, replay);
         for (var i = 0; i < 4; i++)
         {
-            replay.Step(InputTestWorld.Step);
+            replay.Step(TestScene.Frame);
             if (replay.Input.GetKeyDown(KeyCode.Space)) downs.Add(replay.Time.FrameCount);
         }
         Assert.Equal([1, 4], downs);

@@ -29,14 +29,14 @@ public class TouchControlsTests
         var log = new List<(bool Down, bool Held, bool Up)>();
         void Record() => log.Add((t.Input.TouchControls.GetButtonDown("Fire"), t.Input.TouchControls.GetButton("Fire"), t.Input.TouchControls.GetButtonUp("Fire")));
         t.Source.TouchDown(0, FireCentre);
-        t.Frame();
+        t.Step();
         Record();
-        t.Frame();
+        t.Step();
         Record();
         t.Source.TouchUp(0);
-        t.Frame();
+        t.Step();
         Record();
-        t.Frame();
+        t.Step();
         Record();
         Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], log);
     }
@@ -46,13 +46,13 @@ public class TouchControlsTests
     {
         var t = Make();
         t.Source.TouchDown(0, FireCentre);
-        t.Frame();
+        t.Step();
         t.Source.TouchMove(0, new Vector2(300, 300));
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.TouchControls.GetButton("Fire"));
         Assert.Equal(Vector2.Zero, new Vector2(t.Input.TouchControls.GetAxis("LookPad", "Horizontal"), 0));
         t.Source.TouchUp(0);
-        t.Frame();
+        t.Step();
         Assert.True(t.Input.TouchControls.GetButtonUp("Fire"));
     }
 
@@ -61,9 +61,9 @@ public class TouchControlsTests
     {
         var t = Make();
         t.Source.TouchDown(0, FireCentre);
-        t.Frame();
+        t.Step();
         t.Source.CancelTouches();
-        t.Frame();
+        t.Step();
         Assert.False(t.Input.TouchControls.GetButtonUp("Fire"));
         Assert.False(t.Input.TouchControls.GetButton("Fire"));
     }
@@ -78,7 +78,7 @@ public class TouchControlsTests
         t.Input.TouchControls.SetSensitivity("LookPad", sensitivity);
         var start = new Vector2(w * 0.3f, h * 0.5f);
         t.Source.TouchDown(0, start);
-        t.Frame();
+        t.Step();
         var sumX = 0f;
         var sumY = 0f;
         const int steps = 16;
@@ -86,7 +86,7 @@ public class TouchControlsTests
         {
             // Half the width across, and a little upwards, which reads as a positive second axis.
             t.Source.TouchMove(0, start + new Vector2(w * 0.5f * i / steps, -h * 0.1f * i / steps));
-            t.Frame();
+            t.Step();
             sumX += t.Input.TouchControls.GetAxis("LookPad", "Horizontal");
             sumY += t.Input.TouchControls.GetAxis("LookPad", "Vertical");
         }
@@ -100,11 +100,11 @@ public class TouchControlsTests
     {
         var t = Make();
         t.Source.TouchDown(0, new Vector2(600, 300));
-        t.Frame();
+        t.Step();
         t.Source.TouchMove(0, new Vector2(620, 300));
-        t.Frame();
+        t.Step();
         Assert.NotEqual(0f, t.Input.TouchControls.GetAxis("LookPad", "Horizontal"));
-        t.Frame();
+        t.Step();
         Assert.Equal(0f, t.Input.TouchControls.GetAxis("LookPad", "Horizontal"));
     }
 
@@ -115,13 +115,13 @@ public class TouchControlsTests
         var slider = (TouchSlider)t.Input.TouchControls.Find("ZoomSlider")!;
         Assert.Equal(new Rect(40, 160, 60, 400), slider.ScreenRect);
         t.Source.TouchDown(0, new Vector2(70, 170));
-        t.Frame();
+        t.Step();
         Assert.Equal(1f, slider.Value);
         t.Source.TouchMove(0, new Vector2(70, 360));
-        t.Frame();
+        t.Step();
         Assert.Equal(0.5f, slider.Value, 4);
         t.Source.TouchMove(0, new Vector2(70, 900));
-        t.Frame();
+        t.Step();
         Assert.Equal(0f, slider.Value);
     }
 
@@ -129,7 +129,7 @@ public class TouchControlsTests
     public void An_unknown_name_reads_not_pressed_and_zero_and_logs_one_error()
     {
         var t = Make();
-        t.Frame();
+        t.Step();
         Assert.False(t.Input.TouchControls.GetButtonDown("Jump"));
         Assert.False(t.Input.TouchControls.GetButtonUp("Jump"));
         Assert.Equal(0f, t.Input.TouchControls.GetAxis("Jump", "Horizontal"));
@@ -161,7 +161,7 @@ public class TouchControlsTests
     public void Layout_areas_scale_with_the_screen_height()
     {
         var t = Make(2560, 1440);
-        t.Frame();
+        t.Step();
         Assert.Equal(new Rect(2560 - 80 - 320, 1440 - 80 - 320, 320, 320), t.Input.TouchControls.Find("Fire")!.ScreenRect);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -35,7 +36,7 @@ public class CharacterControllerTests
         driver.perStep = new Vector3(0, -0.3f, 0);
         for (var i = 0; i < 500; i++)
         {
-            world.Step(Step);
+            TestScene.Step(world);
             Assert.True(controller.IsGrounded, $"step {i}");
             Assert.True(controller.Velocity.Length() < 1e-3f, $"step {i}: {controller.Velocity}");
         }
@@ -51,7 +52,7 @@ public class CharacterControllerTests
         var wall = Box(world, "Wall", new Vector3(0, 1, 2), new Vector3(20, 2, 1));
         var log = controller.GameObject.AddComponent<ContactRecorder>();
         driver.perStep = new Vector3(0f, -0.1f, 0.05f);
-        Run(world, 60);
+        TestScene.Step(world, 60);
 
         // Pressed into the wall while standing: the last move met the wall and the ground.
         var lastFrame = log.ControllerHits[^1].Frame;
@@ -78,7 +79,7 @@ public class CharacterControllerTests
         var (world, controller, driver) = Setup(Vector3.Zero);
         Box(world, "Wall", new Vector3(0, 1, 2), new Vector3(20, 2, 1));
         driver.perStep = new Vector3(0.05f, -0.1f, 0.05f);
-        Run(world, 80);
+        TestScene.Step(world, 80);
         var p = controller.Transform.Position;
         Assert.True(p.Z > 0.9f && p.Z < 1.01f, p.ToString());
         Assert.True(p.X > 3.5f, p.ToString());
@@ -94,7 +95,7 @@ public class CharacterControllerTests
         var (world, controller, driver) = Setup(Vector3.Zero);
         Box(world, "Kerb", new Vector3(0, kerbHeight / 2f, 3), new Vector3(10, kerbHeight, 2));
         driver.perStep = new Vector3(0, -0.3f, 0.05f);
-        Run(world, 80);
+        TestScene.Step(world, 80);
         var p = controller.Transform.Position;
         if (climbs)
         {
@@ -122,7 +123,7 @@ public class CharacterControllerTests
         var highest = 0f;
         for (var i = 0; i < 170; i++)
         {
-            world.Step(Step);
+            TestScene.Step(world);
             highest = MathF.Max(highest, controller.Transform.Position.Y);
         }
         if (climbs) Assert.True(highest > 1.5f, $"highest {highest}");

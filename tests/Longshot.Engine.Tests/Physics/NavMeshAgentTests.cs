@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -40,10 +41,11 @@ public class NavMeshAgentTests
     {
         var (world, agent, target) = Arena();
         var crossedWall = false;
-        for (var frame = 0; frame < 60 * 20; frame++)
+        for (var frame = 0; frame < TestScene.FramesIn(20f); frame++)
         {
-            target.Position = new Vector3(MathF.Sin(frame / 120f) * 3f, 0, 8);
-            world.Step(1f / 60f);
+            // The target sways with a period of 4π s.
+            target.Position = new Vector3(MathF.Sin(frame * TestScene.Frame / 2f) * 3f, 0, 8);
+            TestScene.Step(world);
             var p = agent.Transform.Position;
             // Never through the wall: crossing z = 0 only beyond its ends.
             if (MathF.Abs(p.Z) < 0.9f) Assert.True(MathF.Abs(p.X) > 15f, $"inside the wall at {p}");
@@ -62,14 +64,14 @@ public class NavMeshAgentTests
     public void SwitchingOffStopsWhereItStandsAndOnResumes()
     {
         var (world, agent, target) = Arena();
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         var before = agent.Transform.Position;
         Assert.True(agent.RemainingDistance > 5f);
         agent.Enabled = false;
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         Assert.Equal(before, agent.Transform.Position);
         agent.Enabled = true;
-        for (var i = 0; i < 60; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 1f);
         Assert.True(Vector3.Distance(before, agent.Transform.Position) > 2f);
     }
 
@@ -77,10 +79,10 @@ public class NavMeshAgentTests
     public void IsStoppedHoldsThePath()
     {
         var (world, agent, _) = Arena();
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         agent.IsStopped = true;
         var before = agent.Transform.Position;
-        for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Equal(before, agent.Transform.Position);
         Assert.True(agent.HasPath);
     }
@@ -114,5 +116,34 @@ public class NavMeshAgentTests
         Assert.True(grid.IsClearLine(new Vector3(10, 0, -5), new Vector3(10, 0, 5)));
         world.DestroyImmediate(wall.GameObject);
         Assert.True(grid.IsClearLine(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
+    }
+
+    [Fact]
+    public void A_navigation_area_keeps_fine_cells_on_a_vast_ground()
+    {
+        var world = NewWorld();
+        Ground(world, 3000f);
+        // A wall across the way with a gap of 1.6 in the middle.
+        Box(world, "WallWest", new Vector3(-10.8f, 1, 0), new Vector3(20, 2, 1));
+        Box(world, "WallEast", new Vector3(10.8f, 1, 0), new Vector3(20, 2, 1));
+        var grid = world.Physics.Navigation;
+        var corners = new List<Vector3>();
+
+        // Over the whole ground the cells are metres wide and the gap is lost.
+        var found = grid.FindPath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), corners);
+        Assert.False(found && corners.TrueForAll(c => MathF.Abs(c.X) < 2f), "the gap should be lost on coarse cells");
+
+        var holder = world.CreateObject("WalkingArea");
+        holder.SetActive(false);
+        var area = holder.AddComponent<NavigationArea>();
+        area.size = new Vector3(60, 20, 60);
+        holder.SetActive(true);
+        Assert.Equal(area.WorldBox.Min, grid.Area!.Value.Min);
+        Assert.True(grid.FindPath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), corners));
+        Assert.All(corners, c => Assert.True(MathF.Abs(c.X) < 1f, $"through the gap, not round the wall: {c}"));
+        Assert.False(grid.SamplePosition(new Vector3(100, 0, 0), 5f, out _), "nothing walkable outside the area");
+
+        area.Enabled = false;
+        Assert.Null(grid.Area);
     }
 }

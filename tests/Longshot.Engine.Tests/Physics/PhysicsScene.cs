@@ -1,19 +1,14 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Physics;
 
 /// <summary>Small builders for worlds made in code.</summary>
 internal static class PhysicsScene
 {
-    public const float Step = 1f / 64f;
-
-    public static GameWorld NewWorld()
-    {
-        var world = new GameWorld(randomSeed: 1);
-        world.Time.FixedDeltaTime = Step;
-        return world;
-    }
+    /// <summary>A seeded world with one physics step per frame of the harness's 1/64 s.</summary>
+    public static GameWorld NewWorld() => new TestScene().World;
 
     public static BoxCollider Box(GameWorld world, string name, Vector3 position, Vector3 size, int layer = 0)
     {
@@ -27,11 +22,6 @@ internal static class PhysicsScene
 
     public static BoxCollider Ground(GameWorld world, float size = 100f) =>
         Box(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size));
-
-    public static void Run(GameWorld world, int steps)
-    {
-        for (var i = 0; i < steps; i++) world.Step(Step);
-    }
 }
 
 /// <summary>Counts the contact hooks its object receives.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -186,7 +187,7 @@ public class RaycastTests
     public void MovedColliderIsFoundAtItsNewPlaceAtOnce()
     {
         var world = Row();
-        world.Step(Step);
+        TestScene.Step(world);
         var near = world.Physics.RaycastAll(Vector3.Zero, Vectors.Forward, 100f)[0].Collider;
         near.Transform.Position = new Vector3(0, 30, 5);
         Assert.Equal("Middle", world.Physics.RaycastAll(Vector3.Zero, Vectors.Forward, 100f)[0].Collider.Name);
@@ -201,7 +202,7 @@ public class RaycastTests
         var bone = world.CreateObject("Bone", rig.Transform);
         bone.Transform.LocalPosition = new Vector3(0, 0, 5);
         bone.AddComponent<SphereCollider>();
-        world.Step(Step);
+        TestScene.Step(world);
         rig.Transform.Position = new Vector3(20, 0, 0);
         Assert.False(world.Physics.Raycast(Vector3.Zero, Vectors.Forward, 100f));
         Assert.True(world.Physics.Raycast(new Vector3(20, 0, 0), Vectors.Forward, 100f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -35,7 +36,7 @@ public class RestingTests
             var rotation = Rotations.Euler(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f));
             shells.Add(Shell(world, "Shell" + i, position, rotation));
         }
-        Run(world, 64 * 10);
+        TestScene.Step(world, 64 * 10);
         Assert.All(shells, s => Assert.True(s.IsSleeping, $"{s.Name} awake at {s.Transform.Position}, v {s.Velocity}, w {s.AngularVelocity}"));
         // Lying on the ground, not sunk into it: the centre stays near one radius up.
         Assert.All(shells, s => Assert.InRange(s.Transform.Position.Y, 0.0045f, 0.03f));
@@ -53,9 +54,9 @@ public class RestingTests
         body.mass = 0.02f;
         body.Velocity = new Vector3(0.3f, 0f, 0f);
         body.AngularVelocity = new Vector3(0f, 0f, -30f);
-        Run(world, 64);
+        TestScene.Step(world, 64);
         Assert.True(ball.Transform.Position.X > 0.05f, $"it rolls first: {ball.Transform.Position}");
-        Run(world, 64 * 10);
+        TestScene.Step(world, 64 * 10);
         Assert.True(body.IsSleeping, $"still rolling at {body.Velocity}, spin {body.AngularVelocity}");
         Assert.InRange(ball.Transform.Position.X, 0.05f, 3f);
     }
@@ -68,14 +69,14 @@ public class RestingTests
         var world = NewWorld();
         Ground(world);
         var sleeper = Box(world, "Sleeper", new Vector3(0f, 0.5f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>();
-        Run(world, 64);
+        TestScene.Step(world, 64);
         Assert.True(sleeper.IsSleeping);
 
         var mover = Box(world, "Mover", new Vector3(-1.02f, 0.5f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>();
         mover.Velocity = new Vector3(speed, 0f, 0f);
-        Run(world, 8);
+        TestScene.Step(world, 8);
         Assert.Equal(wakes, !sleeper.IsSleeping || sleeper.Transform.Position.X > 0.01f);
-        Run(world, 64 * 4);
+        TestScene.Step(world, 64 * 4);
         Assert.True(sleeper.IsSleeping && mover.IsSleeping, "both come to rest");
     }
 }

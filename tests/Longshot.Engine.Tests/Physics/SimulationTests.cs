@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Tests.Support;
 using static Longshot.Engine.Tests.Physics.PhysicsScene;
 
 namespace Longshot.Engine.Tests.Physics;
@@ -19,7 +20,7 @@ public class SimulationTests
         for (var i = 0; i < 80; i++)
         {
             mover.Transform.Position = new Vector3(0, 0, i * 0.125f);
-            world.Step(Step);
+            TestScene.Step(world);
         }
         Assert.Equal(["enter Mover", "exit Mover"], zoneLog.Events);
         Assert.Equal(["enter Zone", "exit Zone"], moverLog.Events);
@@ -52,7 +53,7 @@ public class SimulationTests
         go.Transform.Position = new Vector3(0, 100, 0);
         go.AddComponent<BoxCollider>();
         go.AddComponent<Rigidbody>();
-        Run(world, 64);
+        TestScene.Step(world, 64);
         Assert.Equal(-9.81f, go.GetComponent<Rigidbody>()!.Velocity.Y, 1);
         Assert.InRange(go.Transform.Position.Y, 100f - 5.1f, 100f - 4.8f);
     }
@@ -70,9 +71,9 @@ public class SimulationTests
         var body = go.AddComponent<Rigidbody>();
         body.mass = mass;
         body.useGravity = false;
-        world.Step(Step);
+        TestScene.Step(world);
         body.AddForce(new Vector3(amount, 0, 0), mode);
-        world.Step(Step);
+        TestScene.Step(world);
         Assert.Equal(expectedSpeed, body.Velocity.X, 4);
     }
 
@@ -83,13 +84,13 @@ public class SimulationTests
         Ground(world);
         var crate = Box(world, "Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         var body = crate.GameObject.AddComponent<Rigidbody>();
-        Run(world, 20);
+        TestScene.Step(world, 20);
         var settled = crate.Transform.Position;
         var highest = float.NegativeInfinity;
         var lowest = float.PositiveInfinity;
         for (var i = 0; i < 200; i++)
         {
-            world.Step(Step);
+            TestScene.Step(world);
             highest = MathF.Max(highest, crate.Transform.Position.Y);
             lowest = MathF.Min(lowest, crate.Transform.Position.Y);
         }
@@ -114,7 +115,7 @@ public class SimulationTests
         body.mass = 0.02f;
         var log = shell.AddComponent<ContactRecorder>();
         var groundLog = ground.GameObject.AddComponent<ContactRecorder>();
-        Run(world, 64 * 4);
+        TestScene.Step(world, 64 * 4);
         Assert.True(log.Collisions.Count >= 2, $"contacts {log.Collisions.Count}");
         Assert.Equal(log.Collisions.Count, groundLog.Collisions.Count);
         Assert.Same(ground, log.Collisions[0].Collider);
@@ -130,10 +131,10 @@ public class SimulationTests
         Ground(world);
         var crate = Box(world, "Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         var body = crate.GameObject.AddComponent<Rigidbody>();
-        Run(world, 100);
+        TestScene.Step(world, 100);
         Assert.True(body.IsSleeping);
         crate.Transform.Position = new Vector3(10, 5, 0);
-        Run(world, 2);
+        TestScene.Step(world, 2);
         Assert.False(body.IsSleeping);
         Assert.Equal(10f, crate.Transform.Position.X, 3);
         Assert.True(crate.Transform.Position.Y < 5f);
@@ -149,9 +150,9 @@ public class SimulationTests
         zone.isTrigger = true;
         var zoneLog = zone.GameObject.AddComponent<ContactRecorder>();
         var visitor = Box(world, "Visitor", Vector3.Zero, Vector3.One);
-        Run(world, 3);
+        TestScene.Step(world, 3);
         visitor.Enabled = false;
-        Run(world, 3);
+        TestScene.Step(world, 3);
         Assert.Equal(["enter Visitor", "exit Visitor"], zoneLog.Events);
     }
 
@@ -169,7 +170,7 @@ public class SimulationTests
         ball.Transform.Position = new Vector3(0, 5, 0);
         ball.AddComponent<SphereCollider>();
         ball.AddComponent<Rigidbody>();
-        Run(world, 128);
+        TestScene.Step(world, 128);
         Assert.Empty(zoneLog.Events);
         Assert.True(ball.Transform.Position.Y < -5f, "fell through the ignored floor");
         Assert.True(world.Physics.Raycast(new Vector3(0, 5, 0), Vectors.Down, out var hit, 10f));
@@ -185,7 +186,7 @@ public class SimulationTests
         shelfBody.isKinematic = true;
         var crate = Box(world, "Crate", new Vector3(0, 1.8f, 0), Vector3.One);
         crate.GameObject.AddComponent<Rigidbody>();
-        Run(world, 128);
+        TestScene.Step(world, 128);
         Assert.Equal(new Vector3(0, 1, 0), shelf.Transform.Position);
         Assert.InRange(crate.Transform.Position.Y, 1.55f, 1.65f);
     }
@@ -199,7 +200,7 @@ public class SimulationTests
         lower.GameObject.AddComponent<Rigidbody>();
         var upper = Box(world, "Upper", new Vector3(0, 1.6f, 0), Vector3.One);
         upper.GameObject.AddComponent<Rigidbody>();
-        Run(world, 192);
+        TestScene.Step(world, 192);
         Assert.InRange(lower.Transform.Position.Y, 0.45f, 0.55f);
         Assert.InRange(upper.Transform.Position.Y - lower.Transform.Position.Y, 0.93f, 1.05f);
     }
@@ -212,10 +213,10 @@ public class SimulationTests
         var shelf = Box(world, "Shelf", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 4));
         var crate = Box(world, "Crate", new Vector3(0, 2.6f, 0), Vector3.One);
         var body = crate.GameObject.AddComponent<Rigidbody>();
-        Run(world, 128);
+        TestScene.Step(world, 128);
         Assert.True(body.IsSleeping);
         world.DestroyImmediate(shelf.GameObject);
-        Run(world, 128);
+        TestScene.Step(world, 128);
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
     }
 }

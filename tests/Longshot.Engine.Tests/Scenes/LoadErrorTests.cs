@@ -1,3 +1,5 @@
+using Longshot.Engine.Tests.Support;
+
 namespace Longshot.Engine.Tests.Scenes;
 
 public sealed class LoadErrorTests : IDisposable
@@ -65,7 +67,7 @@ public sealed class LoadErrorTests : IDisposable
         Assert.True(keeper.IsAlive);
         Assert.Equal(("Good", good), (_content.Scenes.ActiveSceneName, _content.Scenes.ActiveSceneIndex));
         Assert.Single(_content.World.AllObjects); // the trial build left nothing behind
-        _content.World.Step(1f / 60f);
+        TestScene.Step(_content.World);
         Assert.True(_content.World.Log.Contains("start keeper"));
     }
 

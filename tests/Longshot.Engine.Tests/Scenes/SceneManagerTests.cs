@@ -1,8 +1,9 @@
+using Longshot.Engine.Tests.Support;
+
 namespace Longshot.Engine.Tests.Scenes;
 
 public sealed class SceneManagerTests : IDisposable
 {
-    private const float Frame = 1f / 64f;
     private readonly ContentFolder _content = new();
     private readonly List<string> _loads = [];
     private readonly int _first;
@@ -40,7 +41,7 @@ public sealed class SceneManagerTests : IDisposable
 
         Assert.True(World.Scenes.IsLoadPending);
         Assert.NotNull(World.Find("Old"));
-        World.Step(Frame);
+        TestScene.Step(World);
 
         Assert.False(World.Scenes.IsLoadPending);
         Assert.Equal(("Second", _second), (World.Scenes.ActiveSceneName, World.Scenes.ActiveSceneIndex));
@@ -55,7 +56,7 @@ public sealed class SceneManagerTests : IDisposable
         World.Scenes.LoadScene("PlayScene");
         World.Scenes.LoadScene(_second);
 
-        World.Step(Frame);
+        TestScene.Step(World);
 
         Assert.Equal(["Second"], _loads);
         Assert.Equal(_second, World.Scenes.ActiveSceneIndex);
@@ -65,10 +66,10 @@ public sealed class SceneManagerTests : IDisposable
     public void A_request_repeated_every_frame_while_pending_loads_once()
     {
         World.Scenes.LoadScene(_third);
-        World.Step(Frame); // enters Third, whose component then asks for scene 1 in every frame
+        TestScene.Step(World); // enters Third, whose component then asks for scene 1 in every frame
 
-        World.Step(Frame);
-        for (var i = 0; i < 5; i++) World.Step(Frame);
+        TestScene.Step(World);
+        TestScene.Step(World, 5);
 
         Assert.Equal(["Third", "Second"], _loads);
     }
@@ -77,8 +78,8 @@ public sealed class SceneManagerTests : IDisposable
     public void Every_wake_of_a_loaded_scene_runs_before_any_start_in_file_order()
     {
         World.Scenes.LoadScene(_second);
-        World.Step(Frame);
-        World.Step(Frame);
+        TestScene.Step(World);
+        TestScene.Step(World);
 
         var lines = Lines().SkipWhile(l => l != "destroy old").Skip(1).ToList();
         Assert.Equal(["awake a", "enable a", "awake b", "enable b", "awake c", "enable c", "awake quiet", "start a", "start b", "start c"], lines);
@@ -87,13 +88,13 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void A_load_ends_every_object_delayed_call_and_routine_of_the_old_scene()
     {
-        World.Step(Frame); // the scheduler starts its call and routine
+        TestScene.Step(World); // the scheduler starts its call and routine
         var old = World.Find("Old")!;
         World.Scenes.LoadScene(_second);
-        World.Step(Frame);
+        TestScene.Step(World);
         var routineRuns = Lines().Count(l => l == "routine ran");
 
-        for (var i = 0; i < 128; i++) World.Step(Frame);
+        TestScene.StepSeconds(World, 2f);
 
         Assert.False(old.IsAlive);
         Assert.All(old.Components, c => Assert.False(c.IsAlive));
@@ -125,7 +126,7 @@ public sealed class SceneManagerTests : IDisposable
         if (name is null) World.Scenes.LoadScene(index);
         else World.Scenes.LoadScene(name);
 
-        World.Step(Frame);
+        TestScene.Step(World);
 
         Assert.Equal(("First", _first), (World.Scenes.ActiveSceneName, World.Scenes.ActiveSceneIndex));
         Assert.NotNull(World.Find("Old"));
@@ -137,7 +138,7 @@ public sealed class SceneManagerTests : IDisposable
     public void A_scene_listed_only_by_name_loads_with_no_build_index()
     {
         World.Scenes.LoadScene("PlayScene");
-        World.Step(Frame);
+        TestScene.Step(World);
 
         Assert.Equal(("PlayScene", -1), (World.Scenes.ActiveSceneName, World.Scenes.ActiveSceneIndex));
         Assert.NotNull(World.Find("Play"));
@@ -147,12 +148,12 @@ public sealed class SceneManagerTests : IDisposable
     public void A_broken_scene_requested_during_play_leaves_the_current_one_running()
     {
         var broken = _content.AddScene("Broken", """[ { "name": "X", "components": [ { "type": "Missing" } ] } ]""");
-        World.Step(Frame);
+        TestScene.Step(World);
         var routineRuns = Lines().Count(l => l == "routine ran");
 
         World.Scenes.LoadScene(broken);
-        World.Step(Frame);
-        World.Step(Frame);
+        TestScene.Step(World);
+        TestScene.Step(World);
 
         Assert.Equal("First", World.Scenes.ActiveSceneName);
         Assert.True(World.Find("Old")!.GetComponent<Probe>()!.IsActiveAndEnabled);
@@ -168,7 +169,7 @@ public sealed class SceneManagerTests : IDisposable
         World.Scenes.SceneLoaded += e => seenAtEvent = $"{e.Name} {World.Log.Contains("woke in Reading #" + scene)}";
 
         World.Scenes.LoadScene("Reading");
-        World.Step(Frame);
+        TestScene.Step(World);
 
         Assert.Equal("Reading True", seenAtEvent);
         Assert.Equal(["Reading"], _loads);

@@ -1,3 +1,4 @@
+using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 
 namespace Longshot.Engine.Tests.Storage;
@@ -119,6 +120,19 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(bits, BitConverter.SingleToUInt32Bits(Reopen().GetFloat("f")));
     }
 
+    /// <summary>The text as UTF-8, with each '¤' standing for the single byte 0xE9 (Latin-1 "é", not UTF-8 alone).</summary>
+    private static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>();
+        var parts = text.Split('¤');
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) bytes.Add(0xE9);
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(parts[i]));
+        }
+        return [.. bytes];
+    }
+
     [Theory]
     [InlineData("{ \"ints\": { \"cash\": 5 ")]
     [InlineData("")]
@@ -126,24 +140,143 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ \"ints\": { \"cash\": \"lots\" } }")]
     [InlineData("{ \"floats\": { \"Timer\": 3 } }")]
     [InlineData("{ \"bools\": {} }")]
-    public void A_corrupt_file_is_kept_aside_with_one_log_line_and_defaults_are_used(string content)
+    [InlineData("{ \"strings\": { \"PlayDate\": \"30/12/2026 caf¤\" } }")]
+    [InlineData("{ \"strings\": { \"Pl¤yDate\": \"x\" } }")]
+    [InlineData("{ \"strings\": { \"PlayDate\": \"\\uD800\" } }")]
+    [InlineData("{ \"ints\": { \"cash\": 5 }, \"strings\": { \"a\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] } }")]
+    public void A_corrupt_file_is_kept_aside_with_one_warning_and_defaults_are_used(string content)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(SettingsFile, content);
+        File.WriteAllBytes(SettingsFile, Bytes(content));
 
         var store = Reopen();
 
         Assert.False(store.HasKey("cash"));
         Assert.False(File.Exists(SettingsFile));
         var aside = Assert.Single(Directory.GetFiles(_dir, FileSettingsStore.FileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(Bytes(content), File.ReadAllBytes(aside));
         var line = Assert.Single(_log.Recent);
-        Assert.Equal(LogLevel.Error, line.Level);
+        // Recovered: a warning, so a start after it is a normal run.
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal(0, _log.ErrorCount);
         Assert.Contains(SettingsFile, line.Message);
         Assert.Contains(Path.GetFileName(aside), line.Message);
         store.SetInt("cash", 1);
         store.Save();
         Assert.Equal(1, Reopen().GetInt("cash")); // the game goes on and saves afresh
+    }
+
+    /// <summary>Folders the store cannot keep its file in, made by <see cref="MakeUnusable"/>.</summary>
+    public static TheoryData<string, string> UnusableFolders => new()
+    {
+        { "empty", "no folder was given" },
+        { "a file", "it is a file, not a folder" },
+        { "inside a file", "the folder cannot be made" },
+        { "settings.json is a folder", "'settings.json' there is a folder, not a file" },
+        { "read-only file system", "the folder cannot be made" },
+    };
+
+    private string MakeUnusable(string how)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        switch (how)
+        {
+            case "empty":
+                return "";
+            case "a file":
+                File.WriteAllText(_dir, "not a folder");
+                return _dir;
+            case "inside a file":
+                File.WriteAllText(_dir, "not a folder");
+                return Path.Combine(_dir, "data");
+            case "settings.json is a folder":
+                Directory.CreateDirectory(SettingsFile);
+                return _dir;
+            default:
+                // Nobody, not even the administrator, makes folders in /proc.
+                return "/proc/longshot-settings";
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_folder_that_cannot_hold_the_settings_is_reported_once_at_start_and_the_store_runs_in_memory(string how, string reason)
+    {
+        if (OperatingSystem.IsWindows() && how == "read-only file system") return;
+        var folder = MakeUnusable(how);
+        try
+        {
+            var store = new FileSettingsStore(folder, _log);
+
+            var line = Assert.Single(_log.Recent);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains($"Settings cannot be saved in '{folder}': {reason}", line.Message);
+            Assert.Contains("keeps them in memory", line.Message);
+            Assert.False(store.CanSave);
+            store.SetInt("cash", 250);
+            store.Save();
+            store.SetInt("cash", 300);
+            store.Save();
+            Assert.Equal(300, store.GetInt("cash"));
+            Assert.False(store.IsDirty);
+            Assert.Single(_log.Recent); // said once, at start
+        }
+        finally
+        {
+            if (File.Exists(_dir)) File.Delete(_dir);
+        }
+    }
+
+    /// <summary>What goes wrong between the start and a save.</summary>
+    public static TheoryData<string> SaveFailures => ["a value too large to write", "the folder became a file", "settings.json became a folder"];
+
+    [Theory]
+    [MemberData(nameof(SaveFailures))]
+    public void A_failed_save_is_logged_once_keeps_the_last_good_file_and_the_game_runs_on(string how)
+    {
+        var store = new FileSettingsStore(_dir, _log);
+        store.SetInt("cash", 100);
+        store.Save();
+        var lastGood = File.ReadAllBytes(SettingsFile);
+
+        switch (how)
+        {
+            case "a value too large to write":
+                // Longer than the JSON writer takes in one value.
+                store.SetString("huge", new string('x', 166_666_667));
+                break;
+            case "the folder became a file":
+                Directory.Delete(_dir, recursive: true);
+                File.WriteAllBytes(_dir, lastGood);
+                break;
+            default:
+                File.Delete(SettingsFile);
+                Directory.CreateDirectory(SettingsFile);
+                break;
+        }
+        store.SetInt("cash", 200);
+        store.Save();
+        store.SetInt("cash", 300);
+        store.Save();
+
+        var error = Assert.Single(_log.Recent);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains($"Could not save settings to '{SettingsFile}'", error.Message);
+        Assert.Equal(300, store.GetInt("cash"));
+        Assert.False(store.IsDirty);
+        if (how == "a value too large to write")
+        {
+            Assert.Equal(lastGood, File.ReadAllBytes(SettingsFile));
+            Assert.False(File.Exists(SettingsFile + ".tmp"));
+            store.DeleteKey("huge");
+            store.Save();
+            Assert.Equal(300, Reopen().GetInt("cash")); // once the value is gone, saves work again
+        }
+        else if (how == "the folder became a file")
+        {
+            Assert.Equal(lastGood, File.ReadAllBytes(_dir));
+            File.Delete(_dir);
+        }
     }
 
     [Fact]
@@ -157,6 +290,22 @@ public sealed class SettingsStoreTests : IDisposable
 
         var kept = Directory.GetFiles(_dir, FileSettingsStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
         Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void The_kept_aside_file_is_named_after_the_universal_time_of_the_given_clock()
+    {
+        Directory.CreateDirectory(_dir);
+        var clock = new ManualLocalClock(new DateTime(2026, 3, 9, 23, 30, 5), utcOffset: TimeSpan.FromHours(2));
+        File.WriteAllText(SettingsFile, "first");
+        _ = new FileSettingsStore(_dir, _log, clock);
+        File.WriteAllText(SettingsFile, "second");
+        _ = new FileSettingsStore(_dir, _log, clock);
+
+        var names = Directory.GetFiles(_dir, FileSettingsStore.FileName + ".corrupt-*").Select(Path.GetFileName).Order();
+        Assert.Equal(
+            [FileSettingsStore.FileName + ".corrupt-20260309T213005Z", FileSettingsStore.FileName + ".corrupt-20260309T213005Z-1"],
+            names);
     }
 
     /// <summary>How a save is cut short just before the rename, as a crash or a full disk would.</summary>
@@ -208,17 +357,16 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void A_save_that_cannot_write_is_logged_once_and_tried_again_after_the_next_change()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_dir)!);
+        var store = new FileSettingsStore(_dir, _log);
+        Directory.Delete(_dir);
         File.WriteAllText(_dir, "a file where the folder should be");
         try
         {
-            var store = new FileSettingsStore(_dir, _log);
             store.SetInt("a", 1);
             store.Save();
             Assert.False(store.IsDirty); // not retried every frame
             store.SetInt("a", 2);
             store.Save();
-
             Assert.Equal(1, _log.ErrorCount);
             Assert.Equal(2, store.GetInt("a"));
         }
@@ -226,6 +374,11 @@ public sealed class SettingsStoreTests : IDisposable
         {
             File.Delete(_dir);
         }
+
+        store.SetInt("a", 3);
+        store.Save();
+
+        Assert.Equal(3, Reopen().GetInt("a"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Longshot.Engine.Storage;
 using Longshot.Engine.Tests.Scenes;
+using Longshot.Engine.Tests.Support;
 
 namespace Longshot.Engine.Tests.Storage;
 
@@ -19,12 +20,12 @@ public sealed class SettingsSystemTests : IDisposable
         var store = new MemorySettingsStore();
         world.UseSettings(store);
 
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         Assert.Equal(0, store.SaveCount);
         world.Settings.SetInt("cash", 10);
-        world.Step(1f / 60f);
+        TestScene.Step(world);
         Assert.Equal(1, store.SaveCount);
-        world.Step(1f / 60f);
+        TestScene.Step(world);
 
         Assert.Equal(1, store.SaveCount);
     }
@@ -36,8 +37,8 @@ public sealed class SettingsSystemTests : IDisposable
         world.UseSettings(new FileSettingsStore(_dir, world.Log));
         world.CreateObject("Writer").AddComponent<SettingsWriter>().key = "frame";
 
-        world.Step(1f / 60f);
-        world.Step(1f / 60f);
+        TestScene.Step(world);
+        TestScene.Step(world);
 
         Assert.Equal(2, new FileSettingsStore(_dir, new EngineLog()).GetInt("frame"));
     }

@@ -1,11 +1,13 @@
+using Longshot.Engine.Tests.Support;
+
 namespace Longshot.Engine.Tests.Support;
 
 /// <summary>
 /// The one way engine tests step a world: a set frame of 1/64 s (binary-exact, so time boundaries land exactly), a
 /// seeded world, and one physics step per frame unless a test asks for the engine's own fixed step.
-/// The static forms step a world a test built by hand.
+/// Fixtures derive from it; the static forms step a world a test built by hand.
 /// </summary>
-internal sealed class TestScene
+internal class TestScene
 {
     public const float Frame = 1f / 64f;
 

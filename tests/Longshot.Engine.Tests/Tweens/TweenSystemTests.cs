@@ -1,22 +1,16 @@
 using System.Numerics;
+using Longshot.Engine.Tests.Support;
 using Longshot.Engine.Tweens;
 
 namespace Longshot.Engine.Tests.Tweens;
 
 public class TweenSystemTests
 {
-    private const float Step = 1f / 64f;
-
     private static (GameWorld World, GameObject Target) Make()
     {
-        var world = new GameWorld(1);
+        var world = new TestScene(physicsStepPerFrame: false).World;
         var target = world.CreateObject("Badge");
         return (world, target);
-    }
-
-    private static void Run(GameWorld world, float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Step); i++) world.Step(Step);
     }
 
     [Theory]
@@ -27,7 +21,7 @@ public class TweenSystemTests
     {
         var (world, target) = Make();
         world.Tweens.ScaleTo(target, new Vector3(3f), 1f);
-        Run(world, fraction);
+        TestScene.StepSeconds(world, fraction);
         Assert.Equal(1f + 2f * eased, target.Transform.LocalScale.X, 5);
         Assert.Equal(eased, TweenSystem.EaseInOutSine(fraction), 6);
     }
@@ -38,11 +32,11 @@ public class TweenSystemTests
         var (world, target) = Make();
         var calls = 0;
         var id = world.Tweens.ScaleTo(target, new Vector3(0.9f), 0.5f, () => calls++);
-        Run(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.Equal(1, calls);
         Assert.Equal(new Vector3(0.9f), target.Transform.LocalScale);
         Assert.False(world.Tweens.IsRunning(id));
-        Run(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.Equal(1, calls);
     }
 
@@ -53,7 +47,7 @@ public class TweenSystemTests
         var legs = 0;
         void Shrink() => world.Tweens.ScaleTo(target, target.Transform.LocalScale * 0.5f, 0.25f, () => { legs++; if (legs < 3) Shrink(); });
         Shrink();
-        Run(world, 2f);
+        TestScene.StepSeconds(world, 2f);
         Assert.Equal(3, legs);
         Assert.Equal(0.125f, target.Transform.LocalScale.X, 5);
     }
@@ -64,10 +58,10 @@ public class TweenSystemTests
         var (world, target) = Make();
         var called = false;
         var id = world.Tweens.ScaleTo(target, new Vector3(2f), 1f, () => called = true);
-        Run(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         world.Tweens.Cancel(id);
         var held = target.Transform.LocalScale;
-        Run(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.False(called);
         Assert.Equal(held, target.Transform.LocalScale);
         Assert.Equal(1.5f, held.X, 5);
@@ -81,7 +75,7 @@ public class TweenSystemTests
         var (world, target) = Make();
         world.Tweens.ScaleTo(target, new Vector3(2f), 1f);
         world.Tweens.Cancel(id);
-        Run(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.Equal(2f, target.Transform.LocalScale.X);
     }
 
@@ -90,11 +84,11 @@ public class TweenSystemTests
     {
         var (world, target) = Make();
         var id = world.Tweens.ScaleTo(target, new Vector3(4f), 1f, loop: true);
-        Run(world, 2.5f);
+        TestScene.StepSeconds(world, 2.5f);
         Assert.True(world.Tweens.IsRunning(id));
         Assert.Equal(2.5f, target.Transform.LocalScale.X, 4);
         world.Tweens.Cancel(id);
-        Run(world, 0.25f);
+        TestScene.StepSeconds(world, 0.25f);
         Assert.Equal(2.5f, target.Transform.LocalScale.X, 4);
     }
 
@@ -105,7 +99,7 @@ public class TweenSystemTests
         world.Time.TimeScale = 0f;
         var done = false;
         world.Tweens.ScaleTo(target, new Vector3(2f), 0.5f, () => done = true);
-        Run(world, 0.5f);
+        TestScene.StepSeconds(world, 0.5f);
         Assert.True(done);
         Assert.Equal(2f, target.Transform.LocalScale.X);
     }
@@ -117,7 +111,7 @@ public class TweenSystemTests
         var called = false;
         var id = world.Tweens.ScaleTo(target, new Vector3(2f), 0.5f, () => called = true);
         world.Destroy(target);
-        Run(world, 1f);
+        TestScene.StepSeconds(world, 1f);
         Assert.False(called);
         Assert.False(world.Tweens.IsRunning(id));
         Assert.Equal(0, world.Log.ErrorCount);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Input;
+using Longshot.Engine.Tests.Support;
 using Longshot.Engine.Ui;
 
 namespace Longshot.Engine.Tests.Ui;
@@ -26,7 +27,7 @@ public class RetainedUiTests
     {
         var ui = new UiTestScene();
         ui.Button("Play", new Rect(100, 100, 200, 80), "Play");
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(150, 120));
         Assert.Equal(["Play"], ui.Handlers.Calls);
     }
@@ -38,7 +39,7 @@ public class RetainedUiTests
     {
         var ui = new UiTestScene();
         ui.Button("Mission", new Rect(100, 100, 200, 80), "Pick", argument);
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(150, 120));
         Assert.Equal([$"Pick({argument})"], ui.Handlers.Calls);
     }
@@ -48,14 +49,14 @@ public class RetainedUiTests
     {
         var ui = new UiTestScene();
         ui.Button("Play", new Rect(100, 100, 200, 80), "Play");
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Source.TouchDown(0, new Vector2(150, 120));
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Empty(ui.Handlers.Calls);
         ui.Test.Source.TouchMove(0, new Vector2(600, 600));
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Source.TouchUp(0);
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Empty(ui.Handlers.Calls);
     }
 
@@ -69,7 +70,7 @@ public class RetainedUiTests
         var ui = new UiTestScene();
         var panel = ui.Element("Panel", new Rect(0, 0, 1280, 720));
         var button = ui.Button("Play", new Rect(100, 100, 200, 80), "Play", parent: panel);
-        ui.Test.Frame();
+        ui.Test.Step();
         switch (how)
         {
             case "hidden object": button.GameObject.SetActive(false); break;
@@ -87,7 +88,7 @@ public class RetainedUiTests
     {
         var ui = new UiTestScene();
         ui.Button("Play", new Rect(100, 100, 200, 80), "Pley");
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(150, 120));
         ui.Test.Tap(new Vector2(150, 120));
         Assert.Equal(1, ui.Test.LogCount("Pley()"));
@@ -99,7 +100,7 @@ public class RetainedUiTests
         var ui = new UiTestScene();
         ui.Button("Under", new Rect(100, 100, 200, 80), "Pick", 1);
         ui.Button("Over", new Rect(150, 100, 200, 80), "Pick", 2);
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(200, 120));
         ui.Test.Tap(new Vector2(120, 120));
         Assert.Equal(["Pick(2)", "Pick(1)"], ui.Handlers.Calls);
@@ -112,7 +113,7 @@ public class RetainedUiTests
         var button = ui.Button("Play", new Rect(100, 100, 200, 80), "Play");
         var label = ui.Element("Label", new Rect(10, 10, 100, 40), button.GameObject);
         label.AddComponent<Text>().raycastTarget = true;
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(120, 120));
         Assert.Equal(["Play"], ui.Handlers.Calls);
     }
@@ -125,7 +126,7 @@ public class RetainedUiTests
     {
         var ui = new UiTestScene(w, h);
         var button = ui.Button("Play", new Rect(100, 100, 200, 80), "Play");
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(new Rect(x, y, rw, rh), button.GetComponent<RectTransform>()!.ScreenRect);
     }
 
@@ -140,7 +141,7 @@ public class RetainedUiTests
         rt.anchoredPosition = new Vector2(-20, -10);
         rt.sizeDelta = new Vector2(64, 32);
         go.AddComponent<Image>();
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(new Rect(1280 - 20 - 64, 720 - 10 - 32, 64, 32), rt.ScreenRect);
         Assert.Equal(UiDrawKind.Image, Assert.Single(ui.World.Ui.DrawList).Kind);
     }
@@ -154,7 +155,7 @@ public class RetainedUiTests
         rt.pivot = new Vector2(0.5f, 0.5f);
         rt.anchoredPosition = new Vector2(150, 125);
         go.Transform.LocalScale = new Vector3(2, 2, 1);
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(new Rect(50, 75, 200, 100), rt.ScreenRect);
     }
 
@@ -167,12 +168,12 @@ public class RetainedUiTests
         var bar = go.AddComponent<Scrollbar>();
         bar.size = 0.25f;
         bar.onValueChanged.Add(new UiBinding { target = ui.Handlers.GameObject, method = "Volume" });
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Source.TouchDown(0, new Vector2(100 + 50 + 150, 120));
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(0.5f, bar.Value, 4);
         ui.Test.Source.TouchMove(0, new Vector2(2000, 120));
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(1f, bar.Value);
         Assert.Equal(["Volume(0.5)", "Volume(1)"], ui.Handlers.Calls);
     }
@@ -203,20 +204,20 @@ public class RetainedUiTests
         var content = ui.Element("Content", new Rect(0, 0, 300, 1000), view);
         content.AddComponent<Image>();
         scroll.content = content.GetComponent<RectTransform>();
-        ui.Test.Frame();
+        ui.Test.Step();
         var s = ui.Test.Source;
         s.TouchDown(0, new Vector2(200, 250));
-        ui.Test.Frame();
+        ui.Test.Step();
         s.TouchMove(0, new Vector2(200, 150));
-        ui.Test.Frame();
+        ui.Test.Step();
         s.TouchUp(0);
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(-100f, scroll.content!.anchoredPosition.Y, 3);
         scroll.Enabled = false;
         s.TouchDown(0, new Vector2(200, 250));
-        ui.Test.Frame();
+        ui.Test.Step();
         s.TouchMove(0, new Vector2(200, 150));
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.Equal(-100f, scroll.content.anchoredPosition.Y, 3);
     }
 
@@ -226,12 +227,12 @@ public class RetainedUiTests
         var ui = new UiTestScene();
         ui.Test.Input.TouchControls.Add(new TouchButton("Fire") { Anchor = PadAnchor.TopLeft, Area = new Rect(100, 100, 200, 200) });
         ui.Button("Pause", new Rect(150, 150, 100, 100), "Play");
-        ui.Test.Frame();
+        ui.Test.Step();
         ui.Test.Tap(new Vector2(200, 200));
         Assert.Equal(["Play"], ui.Handlers.Calls);
         Assert.False(ui.Test.Input.TouchControls.GetButtonUp("Fire"));
         ui.Test.Source.TouchDown(0, new Vector2(120, 200));
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.True(ui.Test.Input.TouchControls.GetButtonDown("Fire"));
     }
 }
@@ -249,22 +250,22 @@ public class TouchSliderStandInTests
         bar.direction = ScrollbarDirection.BottomToTop;
         bar.touchSlider = "ZoomSlider";
         bar.Value = 0.5f;
-        ui.Test.Frame();
+        ui.Test.Step();
         var slider = (TouchSlider)ui.Test.Input.TouchControls.Find("ZoomSlider")!;
         Assert.Equal(0.5f, slider.Value);
         Assert.Empty(ui.World.Ui.DrawList);
 
         ui.Test.Source.TouchDown(0, new Vector2(70, 170));
-        ui.Test.Frame(2);
+        ui.Test.Step(2);
         Assert.Equal(1f, bar.Value);
 
         track.Enabled = false;
         ui.Test.Source.TouchUp(0);
-        ui.Test.Frame(2);
+        ui.Test.Step(2);
         Assert.False(slider.Visible);
         bar.GameObject.SetActive(false);
         track.Enabled = true;
-        ui.Test.Frame();
+        ui.Test.Step();
         Assert.False(slider.Visible);
     }
 }

@@ -47,7 +47,7 @@ public sealed class UiSceneFileTests : IDisposable
         var label = t.World.FindObjectOfType<Text>()!;
         Assert.Equal("Mission  3\uFF1A", label.Spans[0].Text);
         Assert.Equal(0.25f, t.World.FindObjectsOfType<Image>().Single(i => i.Name == "Health").FillAmount);
-        t.Frame();
+        t.Step();
         t.Tap(new System.Numerics.Vector2(150, 120));
         Assert.Equal(["Pick(3)"], t.World.FindObjectOfType<MenuHandlers>()!.Calls);
     }

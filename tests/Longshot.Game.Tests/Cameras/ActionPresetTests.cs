@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Tests.Characters;
 using Longshot.Game.Cameras;
 using Longshot.Game.Missions;
+using Longshot.Game.Tests.Characters;
 
 namespace Longshot.Game.Tests.Cameras;
 

@@ -6,20 +6,19 @@ using Longshot.Engine.Rendering;
 using Longshot.Game.Cameras;
 using Longshot.Game.Combat;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Cameras;
 
 /// <summary>
 /// A world with the player's view (a camera with a listener) and an action camera object carrying its own camera and
-/// listener, both switched off as a scene would start them. Frames are 1/64 s of real time.
+/// listener, both switched off as a scene would start them. Frames are the harness's 1/64 s of real time; the fixed
+/// step stays the engine's own, which the action camera scales. Joining another rig's world keeps its statics.
 /// </summary>
-internal sealed class ActionScene
+internal sealed class ActionScene : TestScene
 {
-    public const float Frame = 1f / 64f;
-
-    public ActionScene(bool withOwnCamera = true, GameWorld? world = null)
+    public ActionScene(bool withOwnCamera = true, GameWorld? world = null) : base(world, freshStatics: world is null)
     {
-        World = world ?? new GameWorld(randomSeed: 1);
         var view = World.CreateObject("PlayerView");
         view.Transform.Position = new Vector3(0f, 1.6f, 0f);
         PlayerCamera = view.AddComponent<Camera>();
@@ -34,8 +33,6 @@ internal sealed class ActionScene
         }
         Action = CameraObject.AddComponent<AS_ActionCamera>();
     }
-
-    public GameWorld World { get; }
 
     public GameTime Time => World.Time;
 
@@ -79,24 +76,5 @@ internal sealed class ActionScene
         bullet.Transform.Position = position;
         bullet.Transform.SetForward(forward);
         return bullet.AddComponent<AS_Bullet>();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
-
-    /// <summary>Steps until the condition holds; fails naming <paramref name="what"/> when it never does.</summary>
-    public void RunUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        var frames = (int)MathF.Ceiling(maxSeconds / Frame);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.True(condition(), $"{what} did not happen within {maxSeconds} s of real time");
     }
 }

@@ -3,23 +3,21 @@ using Longshot.Engine;
 using Longshot.Engine.Animations;
 using Longshot.Engine.Input;
 using Longshot.Engine.Rendering;
-using Longshot.Game.Tests.Characters;
 using Longshot.Game.Cameras;
+using Longshot.Game.Tests.Characters;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Cameras;
 
 public sealed class CameraUtilityTests
 {
-    private const float Frame = ActionScene.Frame;
 
-    private readonly GameWorld _world = new(randomSeed: 3);
+    private readonly TestScene _scene = new(seed: 3);
+    private readonly GameWorld _world;
 
-    public CameraUtilityTests() => GameStatics.Reset();
+    public CameraUtilityTests() => _world = _scene.World;
 
-    private void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) _world.Step(Frame);
-    }
+    private void Step(int frames = 1) => _scene.Step(frames);
 
     // ---- Shake ----
 
@@ -107,7 +105,7 @@ public sealed class CameraUtilityTests
     {
         var intro = new Intro(_world, new Vector3(0f, 10f, -50f));
 
-        Step(64);
+        _scene.StepSeconds(1f);
 
         Assert.Equal(12f, intro.Director.speed);
         VectorAssert.Near(new Vector3(0f, 10f, -38f), intro.Camera.Transform.Position, 1e-3f);
@@ -223,12 +221,12 @@ public sealed class CameraUtilityTests
 
         var before = flyer.Position;
         Step();
-        Assert.Equal(10f * Frame, flyer.Position.Z - before.Z, 4);
+        Assert.Equal(10f * TestScene.Frame, flyer.Position.Z - before.Z, 4);
 
         input.Press(KeyCode.LeftShift);
         before = flyer.Position;
         Step();
-        Assert.Equal(20f * Frame, flyer.Position.Z - before.Z, 4);
+        Assert.Equal(20f * TestScene.Frame, flyer.Position.Z - before.Z, 4);
 
         _world.Time.TimeScale = 0f;
         before = flyer.Position;

@@ -6,6 +6,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Cameras;
 using Longshot.Game.Combat;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Cameras;
 
@@ -15,15 +16,12 @@ namespace Longshot.Game.Tests.Cameras;
 /// </summary>
 public sealed class KillShotFollowTests
 {
-    private const float Frame = 1f / 60f;
-
     private static readonly string s_contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("No content folder above " + AppContext.BaseDirectory);
 
-    public KillShotFollowTests() => GameStatics.Reset();
-
+    // The harness puts the statics back: another test's shots must not decide this one's preset.
     private static GameWorld NewWorld() =>
-        GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 7 });
+        new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = s_contentRoot, InMemorySettings = true, RandomSeed = 7 })).World;
 
     /// <summary>An enemy whose one body hit box kills it with one shot, leaving a dead body tagged "Dead".</summary>
     private static DamageManager PlaceEnemy(GameWorld world, Vector3 feet)
@@ -90,8 +88,8 @@ public sealed class KillShotFollowTests
         var ownCamera = action.GetComponent<Camera>()!;
         for (var frame = 0; !enemy.IsDead; frame++)
         {
-            Assert.True(frame < 60 * 30, "the enemy did not fall within 30 s of real time");
-            world.Step(Frame);
+            Assert.True(frame < TestScene.FramesIn(30f), "the enemy did not fall within 30 s of real time");
+            TestScene.Step(world);
             if (!shot.IsAlive || enemy.IsDead) continue;
             log.SlowestTimeScale = MathF.Min(log.SlowestTimeScale, world.Time.TimeScale);
             if (!ownCamera.Enabled || view.Enabled) continue;
@@ -103,8 +101,8 @@ public sealed class KillShotFollowTests
         Assert.True(fell(), "the enemy's dead body lies where it stood");
         for (var frame = 0; action.camerasSwitched || world.Time.TimeScale != 1f; frame++)
         {
-            Assert.True(frame < 120, "the view and the time scale did not come back within 2 s after the kill");
-            world.Step(Frame);
+            Assert.True(frame < TestScene.FramesIn(2f), "the view and the time scale did not come back within 2 s after the kill");
+            TestScene.Step(world);
         }
         return log;
     }
@@ -130,7 +128,7 @@ public sealed class KillShotFollowTests
         var action = world.Instantiate(world.Scenes.GetTemplate("action_camera")).GetComponent<AS_ActionCamera>()!;
         action.randomPreset = false;
         var enemy = PlaceEnemy(world, new Vector3(5f, 0f, 180f));
-        for (var i = 0; i < 150; i++) world.Step(Frame);
+        TestScene.StepSeconds(world, 2.5f);
         var before = ViewState.Of(world);
 
         var log = ShootAndFollow(world, viewCamera, action, enemy, BulletTemplate(world),
@@ -150,7 +148,7 @@ public sealed class KillShotFollowTests
         Assert.NotNull(action);
         Assert.Equal(5, action.presets.Length);
         Assert.All(action.presets, p => Assert.True(p.Alive()));
-        for (var i = 0; i < 150; i++) world.Step(Frame);
+        TestScene.StepSeconds(world, 2.5f);
         var view = world.FindObjectsOfType<Camera>().First(c => c.Enabled && c.GameObject.CompareTag("MainCamera"));
         var sentry = world.FindObjectsOfType<DamageManager>().Single(d => d.GameObject.Name == "Sentry");
         var head = sentry.GetComponentInChildren<Hit_Head>()!;
@@ -159,8 +157,11 @@ public sealed class KillShotFollowTests
 
         // Held over the head by the bullet's drop on the way, so the predicted path meets the head first.
         var bullet = world.Scenes.GetTemplate("bullet");
-        var flight = Vector3.Distance(view.Transform.Position, head.Transform.Position) / bullet.GetComponent<AS_Bullet>()!.speed;
-        var aim = head.Transform.Position - world.Physics.Gravity * (0.5f * flight * flight);
+        // The middle of the head's capsule: the bone's origin is the capsule's bottom tip, where rounding in the
+        // optimised and the unoptimised build would land the shot on either side of the neck.
+        var headCentre = head.GetComponent<CapsuleCollider>()!.Bounds.Center;
+        var flight = Vector3.Distance(view.Transform.Position, headCentre) / bullet.GetComponent<AS_Bullet>()!.speed;
+        var aim = headCentre - world.Physics.Gravity * (0.5f * flight * flight);
         var log = ShootAndFollow(world, view, action, sentry, bullet, aim,
             () => world.FindObjectsOfType<Animation>().Count(a => a.GameObject.Name.StartsWith("DeadBody", StringComparison.Ordinal)) == bodiesBefore + 1);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Characters;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Characters;
 
@@ -18,7 +19,7 @@ public class AIWayPointsTests
     [Fact]
     public void Takes_inactive_children_but_not_grandchildren()
     {
-        var world = new GameWorld();
+        var world = new TestScene().World;
         var pathObject = world.CreateObject("Path");
         var first = world.CreateObject("A", pathObject.Transform);
         var hidden = world.CreateObject("B", pathObject.Transform);
@@ -26,7 +27,7 @@ public class AIWayPointsTests
         world.CreateObject("Marker", first.Transform);
         var path = pathObject.AddComponent<AIWayPoints>();
 
-        world.Step(PathScene.Frame);
+        TestScene.Step(world);
 
         Assert.Equal([first.Transform, hidden.Transform], path.waypoints);
     }
@@ -34,14 +35,14 @@ public class AIWayPointsTests
     [Fact]
     public void Keeps_a_list_given_by_the_scene()
     {
-        var world = new GameWorld();
+        var world = new TestScene().World;
         var pathObject = world.CreateObject("Path");
         var child = world.CreateObject("Child", pathObject.Transform);
         var elsewhere = world.CreateObject("Elsewhere");
         var path = pathObject.AddComponent<AIWayPoints>();
         path.waypoints = [elsewhere.Transform];
 
-        world.Step(PathScene.Frame);
+        TestScene.Step(world);
 
         Assert.Equal([elsewhere.Transform], path.waypoints);
         Assert.DoesNotContain(child.Transform, path.waypoints);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Game.Characters;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Characters;
 
@@ -44,7 +45,7 @@ public class PathDebugOverlayTests
         Assert.Equal(overlay.Segments[3].To, lines[3].GetWorldPosition(1));
 
         overlay.Toggle();
-        scene.World.Step(1f / 64f);
+        scene.Step();
         Assert.Empty(overlay.GetComponentsInChildren<Longshot.Engine.Rendering.LineRenderer>());
     }
 

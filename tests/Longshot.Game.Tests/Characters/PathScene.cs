@@ -1,14 +1,13 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Characters;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Characters;
 
 /// <summary>A world with one path built from points, already started, to which followers can be added.</summary>
-internal sealed class PathScene
+internal sealed class PathScene : TestScene
 {
-    public const float Frame = 1f / 64f;
-
     public static readonly Vector3[] Square =
     [
         new(0, 0, 0), new(10, 0, 0), new(10, 0, 10), new(0, 0, 10),
@@ -21,10 +20,8 @@ internal sealed class PathScene
             World.CreateObject($"Point{i}", PathObject.Transform).Transform.Position = points[i];
         Path = PathObject.AddComponent<AIWayPoints>();
         Path.reverseOrder = reverseOrder;
-        World.Step(Frame);
+        Step();
     }
-
-    public GameWorld World { get; } = new(randomSeed: 1);
 
     public GameObject PathObject { get; }
 
@@ -39,11 +36,6 @@ internal sealed class PathScene
         mover.pathObject = PathObject;
         mover.speed = speed;
         return mover;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
     }
 
     public Vector3 Evaluate(BezierMover mover, float u)

@@ -31,8 +31,7 @@ public class BulletFlightTests
     [Fact]
     public void A_scene_load_does_not_reset_the_shot_counter()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 })).World;
         Assert.True(world.Scenes.TryLoadNow(21, out var error), error);
         var template = world.CreateTemplate("Bullet");
         template.AddComponent<AS_Bullet>();
@@ -40,7 +39,7 @@ public class BulletFlightTests
         world.Instantiate(template);
 
         Assert.True(world.Scenes.TryLoadNow(21, out error), error);
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Equal(11, AS_Bullet.shotCounter);
         world.Instantiate(template);
@@ -92,7 +91,7 @@ public class BulletFlightTests
         var scene = new ShootingScene();
         var bullet = scene.Fire(scene.BulletTemplate(configure: b => b.lifetime = 0.5f), Vector3.Zero, Vectors.Up);
 
-        scene.Step(31);
+        scene.Step(TestScene.FramesIn(0.5f) - 1); // the last frame of its half-second life
         Assert.True(bullet.GameObject.IsAlive);
         scene.Step(2);
         Assert.False(bullet.GameObject.IsAlive);

@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Game.Characters;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Combat;
@@ -122,7 +122,7 @@ public class BulletHitScanTests
         Assert.Empty(behind.Points);
         Assert.Equal(1, preset.Calls.Count(c => c == "end"));
         Assert.True(bullet.GameObject.IsAlive, "a finished bullet lingers for two seconds");
-        scene.Step(130);
+        scene.Step(TestScene.FramesIn(2f) + 2);
         Assert.False(bullet.GameObject.IsAlive);
     }
 
@@ -143,7 +143,7 @@ public class BulletHitScanTests
         Assert.InRange(dust.Transform.Position.Z, 48.9f, 49.1f);
         scene.Step(2);
         Assert.True(crateBody.Velocity.Z > 0f, "3000 units of force over one step push the crate along the flight");
-        scene.Step(190);
+        scene.Step(TestScene.FramesIn(AS_Bullet.OwnHitEffectLifetime) - 2); // the rest of the effect's life
         Assert.False(dust.IsAlive);
     }
 

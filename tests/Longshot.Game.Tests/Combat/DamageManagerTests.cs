@@ -1,7 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Combat;
@@ -89,7 +89,7 @@ public class DamageManagerTests
         Assert.Equal(50 + score, General.score);
         Assert.Single(scene.World.AllObjects, o => o.Name.StartsWith("DeadBody", StringComparison.Ordinal));
         Assert.Equal(variant == typeof(DamageManager2), scene.World.Log.Contains("score stays 50"));
-        scene.Step(65);
+        scene.Step(TestScene.FramesIn(DamageManagerBase.EnemyRemovalDelay) + 1);
         Assert.Equal(!removed, enemy.GameObject.IsAlive);
     }
 
@@ -171,7 +171,7 @@ public class DamageManagerTests
         Assert.Equal(EnemyPosition, body.Transform.Position);
         Assert.Equal(10, General.score);
         Assert.False(enemy.GameObject.ActiveSelf);
-        scene.Step(33);
+        scene.Step(TestScene.FramesIn(DamageManagerBase.CarriedDeadBodyLifetime) + 1);
         Assert.False(body.IsAlive);
     }
 

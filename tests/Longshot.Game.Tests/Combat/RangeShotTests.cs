@@ -1,22 +1,20 @@
 using System.Numerics;
 using Longshot.Engine;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Combat;
 
 /// <summary>Shots from the Range's vantage point with the real bullet templates at the real targets.</summary>
 public class RangeShotTests
 {
-    private const float Frame = 1f / 60f;
-
     private static GameWorld LoadRange()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 3 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 3 })).World;
         _ = world.Audio;
         Assert.True(world.Scenes.TryLoadNow(21, out var error), error);
-        for (var i = 0; i < 10; i++) world.Step(Frame);
+        TestScene.Step(world, 10);
         return world;
     }
 
@@ -28,11 +26,8 @@ public class RangeShotTests
         return bullet.GetComponent<AS_Bullet>()!;
     }
 
-    private static void RunUntil(GameWorld world, Func<bool> condition, string what)
-    {
-        for (var i = 0; i < 300 && !condition(); i++) world.Step(Frame);
-        Assert.True(condition(), $"{what} did not happen within 5 s");
-    }
+    private static void RunUntil(GameWorld world, Func<bool> condition, string what) =>
+        TestScene.RunUntil(world, condition, 5f, what);
 
     [Theory]
     [InlineData("bullet")]
@@ -60,7 +55,7 @@ public class RangeShotTests
         Assert.Single(world.AllObjects, o => o.Name == "BloodPuff");
 
         // The fall clip lays the body down within its second.
-        for (var i = 0; i < 70; i++) world.Step(Frame);
+        TestScene.StepSeconds(world, 1.2f);
         Assert.True(body.Transform.Find("Hips/Spine/Chest/Neck/Head")!.Position.Y < 0.5f, "the body lies on the ground");
     }
 
@@ -71,9 +66,9 @@ public class RangeShotTests
         var crosser = world.Find("RangeTargets/Walking/Crosser")!;
         var head = crosser.Transform.Find("Hips/Spine/Chest/Neck/Head")!;
         var before = head.Position;
-        world.Step(Frame);
+        TestScene.Step(world);
         // 150 units take the bullet about 0.19 s; lead the figure by as far as it walks in that time.
-        var lead = (head.Position - before) / Frame * 0.19f;
+        var lead = (head.Position - before) / TestScene.Frame * 0.19f;
 
         var bullet = Fire(world, "bullet_straight", head.Position + lead + new Vector3(0, 0.13f, 0));
         RunUntil(world, () => bullet.finished, "the hit");
@@ -114,7 +109,8 @@ public class RangeShotTests
         // A street-side wall far enough down the street that the line clears the roof's parapet.
         var wall = world.FindObjectsOfType<Longshot.Engine.Physics.BoxCollider>()
             .First(c => c.GameObject.Path.StartsWith("City/", StringComparison.Ordinal) && c.Transform.Position.X < 0 && c.Transform.Position.Z > 80);
-        var face = wall.Transform.Position + new Vector3(wall.Transform.LossyScale.X / 2f, 0, 0);
+        var bounds = wall.Bounds;
+        var face = new Vector3(bounds.Max.X, (bounds.Min.Y + bounds.Max.Y) / 2f, (bounds.Min.Z + bounds.Max.Z) / 2f);
         var eye = world.Find("Player/ViewCamera")!.Transform.Position;
         var aim = face + Vector3.Normalize(face - eye) * 0.5f;
 

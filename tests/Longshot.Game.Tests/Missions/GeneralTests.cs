@@ -5,6 +5,7 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -64,18 +65,19 @@ public sealed class GeneralTests
     }
 
     [Fact]
-    public void Free_mode_bonus_steps_add_a_minute_to_a_clock_that_only_counts_up()
+    public void Free_mode_bonus_steps_add_a_minute_to_the_countdown()
     {
         var s = MissionScene.Enter(2);
         s.Display.timeBonusPopup = s.World.CreateObject("TimePopup");
         s.Display.timeBonusPopup.SetActive(false);
         s.StepSeconds(1f);
         var before = s.Display.timer;
+        Assert.True(before < General.FreeModeSeconds);
 
         General.score = 100;
         s.Step();
 
-        Assert.Equal(before + MissionScene.FrameSeconds + 60f, s.Display.timer, 3);
+        Assert.Equal(before - TestScene.Frame + 60f, s.Display.timer, 3);
         Assert.True(s.Display.timeBonusPopup.ActiveSelf);
         Assert.False(s.Display.healthBar!.Enabled);
     }
@@ -104,15 +106,14 @@ public sealed class GeneralTests
     [InlineData(5, new[] { true, true, true, true })]
     public void The_rifle_chosen_in_the_shop_is_the_one_shown(int selected, bool[] shown)
     {
-        GameStatics.Reset();
-        var world = MissionScene.NewWorld();
+        var world = new TestScene(MissionScene.NewWorld()).World;
         Assert.True(world.Scenes.TryLoadNow(3, out var error), error);
         SettingsKeys.SelectedGun.Write(world.Settings, selected);
         var display = world.CreateObject("Display").AddComponent<General>();
         var rifles = new GameObject[4];
         for (var i = 0; i < 4; i++) display.weaponObjects[i] = rifles[i] = world.CreateObject("Rifle" + (i + 1));
 
-        world.Step(MissionScene.FrameSeconds);
+        TestScene.Step(world);
 
         Assert.Equal(shown, rifles.Select(r => r.ActiveSelf).ToArray());
     }

@@ -154,6 +154,47 @@ public sealed class GuiScriptTests
         Assert.Equal(100, s.Cash);
     }
 
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("menu")]
+    [InlineData("next")]
+    [InlineData("next after a rewarded video")]
+    [InlineData("quit")]
+    [InlineData("window closed")]
+    public void Every_way_out_pays_the_step_bonus_that_arrives_the_frame_after_the_winning_kill(string way)
+    {
+        var ads = new RecordingAdService { RewardedVideoReady = way == "next after a rewarded video" };
+        var s = MissionScene.EnterEmpty(9);
+        s.World.UseAds(ads);
+        for (var kill = 0; kill < 9; kill++) s.Kill();
+        s.Step();
+        Assert.Equal(0, General.cashEarned);
+
+        s.Kill(); // 100 points: the completion pays what was earned so far, which is nothing yet
+        Assert.True(s.Gui.CompletionHandled);
+        Assert.Equal(0, s.Cash);
+        s.Step(); // the display's +100 for the hundred points comes a frame later
+        Assert.Equal(100, General.cashEarned);
+
+        switch (way)
+        {
+            case "restart": s.Gui.RestartButton(); break;
+            case "menu": s.Gui.MainMenuButton(); break;
+            case "next": s.Gui.NextButton(); break;
+            case "next after a rewarded video":
+                s.Gui.NextButton();
+                Assert.Equal(0, s.Cash); // the advert is showing: nothing has left yet
+                s.Gui.NextButton2(); // what the reward handler continues with
+                break;
+            case "quit": s.Gui.QuitYesButton(); break;
+            default: GameBootstrap.Shutdown(s.World); break;
+        }
+
+        Assert.Equal(100, s.Cash);
+        s.Step(2);
+        Assert.Equal(100, s.Cash); // paid once
+    }
+
     [Fact]
     public void The_fail_countdown_advances_once_per_call_and_pays_once_at_call_192_of_a_64th_of_a_second()
     {

@@ -1,6 +1,7 @@
 using Longshot.Engine.Audio;
 using Longshot.Game.Missions;
 using Longshot.Game.Missions.Scripts;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -20,7 +21,7 @@ public sealed class LevelTimerTests
         GuiScript.missionComplete = true;
         s.Step();
 
-        Assert.Equal(frames * MissionScene.FrameSeconds, s.Timer.timer);
+        Assert.Equal(frames * TestScene.Frame, s.Timer.timer);
         Assert.Equal(bonus, LevelTimer.timeBonus);
         s.StepSeconds(20f);
         Assert.Equal(bonus, LevelTimer.timeBonus);

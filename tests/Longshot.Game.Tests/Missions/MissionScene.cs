@@ -2,9 +2,11 @@ using Longshot.Engine;
 using Longshot.Engine.Services;
 using Longshot.Engine.Storage;
 using Longshot.Engine.Ui;
+using Longshot.Game.Cameras;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
-using Longshot.Game.Cameras;
+using Longshot.Game.Missions.Scripts;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions;
@@ -12,18 +14,17 @@ namespace Longshot.Game.Tests.Missions;
 /// <summary>
 /// A play scene on a fixed clock: the build index is entered for real (so the controller reads it as a real scene
 /// would), then a controller, display, reward counter, rifle and player health are built beside it.
+/// Frames are the harness's 1/64 s.
 /// </summary>
-internal sealed class MissionScene
+internal sealed class MissionScene : TestScene
 {
-    /// <summary>Binary-exact, so countdowns and bonus bands land on their boundaries.</summary>
-    public const float FrameSeconds = 1f / 64f;
-
     public static readonly string ContentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("No content/scenes/build.json above " + AppContext.BaseDirectory);
 
-    private MissionScene(GameWorld world) => World = world;
-
-    public GameWorld World { get; }
+    // The harness puts the statics back before the scene is entered, so its starts see fresh values.
+    private MissionScene(GameWorld world) : base(world)
+    {
+    }
 
     public GuiScript Gui { get; private set; } = null!;
 
@@ -67,12 +68,35 @@ internal sealed class MissionScene
     /// <summary>Enters scene <paramref name="buildIndex"/>, builds the mission objects and runs one frame so every start has run.</summary>
     public static MissionScene Enter(int buildIndex, ISettingsStore? store = null)
     {
-        GameStatics.Reset();
-        var world = NewWorld(store);
+        var scene = new MissionScene(NewWorld(store));
+        var world = scene.World;
         Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         // The Range carries the real mission UI; these tests build their own, so it goes first.
         if (world.Find("MissionUI") is { } contentUi) world.DestroyImmediate(contentUi);
-        var scene = new MissionScene(world);
+        // So do a mission scene's own player and scripts: a test adds the ones it wants.
+        if (world.FindWithTag("Player") is { } contentPlayer) world.DestroyImmediate(contentPlayer);
+        foreach (var script in world.FindObjectsOfType<MissionScript>(includeInactive: true))
+            if (script.IsAlive) world.DestroyImmediate(script);
+        scene.Build();
+        scene.Step();
+        return scene;
+    }
+
+    /// <summary>
+    /// Enters an empty scene under build index <paramref name="buildIndex"/> (so the rules of that index apply) and
+    /// builds the mission objects in it; for mission scripts tested on actors a test builds itself.
+    /// </summary>
+    public static MissionScene EnterEmpty(int buildIndex)
+    {
+        var scene = new MissionScene(NewWorld());
+        var world = scene.World;
+        var root = Path.Combine(Path.GetTempPath(), $"longshot-mission-{Environment.ProcessId}", $"scene{buildIndex}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "scenes", "build.json"),
+            $$"""{ "scenes": [ { "index": {{buildIndex}}, "name": "Scene{{buildIndex}}", "file": "empty.json" } ] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "empty.json"), """{ "name": "Empty", "objects": [] }""");
+        world.Scenes.ContentRoot = root;
+        Assert.True(world.Scenes.TryLoadNow(buildIndex, out var error), error);
         scene.Build();
         scene.Step();
         return scene;
@@ -115,6 +139,8 @@ internal sealed class MissionScene
         Display.counterText = Text("Counter");
         Display.cashEarnedText = Text("Cash");
         Display.distanceText = Text("Distance");
+        Display.bestText = Text("Best");
+        Display.bestText.Enabled = false;
         Display.gunObject = gun;
         Display.touchPanel = TouchPanel;
 
@@ -135,13 +161,6 @@ internal sealed class MissionScene
 
         Text Text(string name) => World.CreateObject(name, Hud.Transform).AddComponent<Text>();
     }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(FrameSeconds);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FrameSeconds));
 
     /// <summary>What a kill report does: raise the score, then run the completion routine.</summary>
     public void Kill(int points = 10)

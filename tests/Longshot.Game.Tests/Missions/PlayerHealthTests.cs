@@ -45,6 +45,20 @@ public sealed class PlayerHealthTests
         Assert.Equal(0f, PlayerHealth.health);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_reaches_the_fail_test_without_a_camera_shake(bool shakeObjectWithoutShake)
+    {
+        var s = MissionScene.Enter(21);
+        s.Health.cameraObject = shakeObjectWithoutShake ? s.World.CreateObject("BareCamera") : null;
+
+        s.Health.ApplyDamage(100);
+
+        Assert.Equal(0f, PlayerHealth.health);
+        Assert.True(s.Gui.FailPanelScheduled);
+    }
+
     [Fact]
     public void Every_hit_restarts_the_camera_shake_even_a_hit_of_nothing()
     {

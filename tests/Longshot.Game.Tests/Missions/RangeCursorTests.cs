@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game.Missions;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -10,16 +11,15 @@ public class RangeCursorTests
     [Fact]
     public void Pausing_frees_a_locked_cursor_in_the_range()
     {
-        GameStatics.Reset();
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 2 })).World;
         InputMode.keyboardAndMouse = true;
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 2 });
         Assert.True(world.Scenes.TryLoadNow(21, out var error), error);
-        for (var i = 0; i < 10; i++) world.Step(1f / 60f);
+        TestScene.Step(world, 10);
         CursorLock.SetCursorLocked(true);
         Assert.True(CursorLock.IsCursorLocked());
 
         GuiScript.instance!.PauseButton();
-        for (var i = 0; i < 3; i++) world.Step(1f / 60f);
+        TestScene.Step(world, 3);
 
         Assert.False(CursorLock.IsCursorLocked());
         Assert.True(world.Find("MissionUI/Canvas/PausePanel") is { ActiveInHierarchy: true });

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Engine.Ui;
 using Longshot.Game.Characters;
 using Longshot.Game.Missions;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Missions;
 
@@ -19,16 +20,10 @@ public sealed class RangeMissionTests : IDisposable
 
     private GameWorld Start()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, DataDir = _dataDir, RandomSeed = 1 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, DataDir = _dataDir, RandomSeed = 1 })).World;
         Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
-        Step(world);
+        TestScene.Step(world);
         return world;
-    }
-
-    private static void Step(GameWorld world, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) world.Step(MissionScene.FrameSeconds);
     }
 
     private static GameObject Ui(GameWorld world, string path) =>
@@ -78,7 +73,7 @@ public sealed class RangeMissionTests : IDisposable
         for (var i = 0; i < 170; i++)
         {
             GuiScript.missionComplete = true;
-            Step(world);
+            TestScene.Step(world);
         }
 
         Assert.True(Ui(world, "CompletePanel").ActiveSelf);
@@ -94,10 +89,10 @@ public sealed class RangeMissionTests : IDisposable
         var world = Start();
         General.cashEarned = 100;
         KillTheTarget();
-        Step(world, 170);
+        TestScene.Step(world, 170);
 
         Click(world, "CompletePanel/Card/Restart");
-        Step(world, 2);
+        TestScene.Step(world, 2);
 
         Assert.False(Ui(world, "CompletePanel").ActiveSelf);
         Assert.True(Ui(world, "Hud").ActiveSelf);
@@ -115,21 +110,21 @@ public sealed class RangeMissionTests : IDisposable
         var world = Start();
 
         Click(world, "Hud/PauseButton");
-        Step(world);
+        TestScene.Step(world);
         Assert.True(Ui(world, "PausePanel").ActiveSelf);
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.False(world.Input.TouchControls.IsShown);
 
         Click(world, "PausePanel/Card/Resume");
-        Step(world);
+        TestScene.Step(world);
         Assert.False(Ui(world, "PausePanel").ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.True(world.Input.TouchControls.IsShown);
 
         Click(world, "Hud/PauseButton");
-        Step(world);
+        TestScene.Step(world);
         Click(world, "PausePanel/Card/MainMenu");
-        Step(world);
+        TestScene.Step(world);
         Assert.Equal(0, world.Scenes.ActiveSceneIndex);
     }
 
@@ -140,12 +135,12 @@ public sealed class RangeMissionTests : IDisposable
         var health = world.FindObjectOfType<PlayerHealth>()!;
 
         for (var i = 0; i < 20; i++) health.ApplyDamage(5);
-        Step(world, 14);
+        TestScene.Step(world, 14);
 
         Assert.True(Ui(world, "FailPanel").ActiveSelf);
         Assert.False(Ui(world, "CompletePanel").ActiveSelf);
         KillTheTarget();
-        Step(world, 200);
+        TestScene.Step(world, 200);
         Assert.False(Ui(world, "CompletePanel").ActiveSelf);
     }
 
@@ -155,12 +150,12 @@ public sealed class RangeMissionTests : IDisposable
         var world = Start();
 
         Click(world, "Hud/SettingsButton");
-        Step(world);
+        TestScene.Step(world);
         Assert.True(Ui(world, "TouchPanel").ActiveSelf);
         Assert.False(Ui(world, "Hud/Controls").ActiveSelf);
 
         Click(world, "TouchPanel/Card/Back");
-        Step(world);
+        TestScene.Step(world);
         Assert.False(Ui(world, "TouchPanel").ActiveSelf);
         Assert.True(Ui(world, "Hud/Controls").ActiveSelf);
     }
@@ -169,7 +164,7 @@ public sealed class RangeMissionTests : IDisposable
     public void The_range_finder_reads_three_times_the_distance_to_the_sentry()
     {
         var world = Start();
-        Step(world);
+        TestScene.Step(world);
 
         var display = world.FindObjectOfType<General>()!;
         var expected = System.Numerics.Vector3.Distance(world.Find("Player")!.Transform.Position, world.Find("RangeTargets/Standing/Sentry")!.Transform.Position) * 3f;
@@ -179,22 +174,21 @@ public sealed class RangeMissionTests : IDisposable
     [Fact]
     public void The_back_key_asks_to_quit_and_a_second_press_returns_to_play()
     {
-        GameStatics.Reset();
-        var world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 });
+        var world = new TestScene(GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = MissionScene.ContentRoot, InMemorySettings = true, RandomSeed = 1 })).World;
         var keys = new Longshot.Engine.Input.ScriptedInputSource();
         world.Input.Source = keys;
         Assert.True(world.Scenes.TryLoadNow(Range, out var error), error);
-        Step(world);
+        TestScene.Step(world);
 
         keys.Press(Longshot.Engine.Input.KeyCode.Escape);
-        Step(world);
+        TestScene.Step(world);
         Assert.True(Ui(world, "QuitPanel").ActiveSelf);
         Assert.Equal(0f, world.Time.TimeScale);
 
         keys.Release(Longshot.Engine.Input.KeyCode.Escape);
-        Step(world);
+        TestScene.Step(world);
         keys.Press(Longshot.Engine.Input.KeyCode.Escape);
-        Step(world);
+        TestScene.Step(world);
         Assert.False(Ui(world, "QuitPanel").ActiveSelf);
         Assert.Equal(1f, world.Time.TimeScale);
     }
@@ -206,7 +200,7 @@ public sealed class RangeMissionTests : IDisposable
         var sentry = world.Find("RangeTargets/Standing/Sentry")!.GetComponent<Longshot.Game.Combat.DamageManager>()!;
 
         sentry.TakeHit(1000, System.Numerics.Vector3.Zero, 150f);
-        Step(world, 170);
+        TestScene.Step(world, 170);
 
         Assert.Equal(10, General.score);
         Assert.True(GuiScript.instance!.CompletionHandled);
@@ -230,12 +224,12 @@ public sealed class RangeMissionTests : IDisposable
             var have = camera.Forward;
             look.rotationX += (Heading(want) - Heading(have)) * 180f / MathF.PI;
             look.rotationY += (Elevation(want) - Elevation(have)) * 180f / MathF.PI;
-            Step(world, 5);
+            TestScene.Step(world, 5);
         }
 
         rifle.Shoot();
         Assert.True(Longshot.Game.Weapons.Gun.shotFired);
-        for (var i = 0; i < 600 && !Ui(world, "CompletePanel").ActiveSelf; i++) Step(world);
+        for (var i = 0; i < 600 && !Ui(world, "CompletePanel").ActiveSelf; i++) TestScene.Step(world);
 
         Assert.True(Ui(world, "CompletePanel").ActiveSelf, $"no complete panel: score {General.score}, scale {world.Time.TimeScale}, sentry dead {world.Find("RangeTargets/Standing/Sentry") is null}");
         Assert.Equal(10, General.score);

@@ -1,6 +1,7 @@
-using Longshot.Engine;
 using System.Numerics;
+using Longshot.Engine;
 using Longshot.Game.Missions;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Missions;
@@ -75,7 +76,7 @@ public sealed class ShotDistanceCounterTests
         s.Step();
 
         Assert.True(counter.oneShotDone);
-        Assert.Equal(10f * MissionScene.FrameSeconds, counter.shownDistance, 5);
+        Assert.Equal(10f * TestScene.Frame, counter.shownDistance, 5);
     }
 
     [Theory]

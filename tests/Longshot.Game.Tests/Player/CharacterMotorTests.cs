@@ -89,7 +89,7 @@ public class CharacterMotorTests
         Assert.Equal(MathF.Sqrt(32f), rig.Motor.motion.velocity.Y, 3);
         Assert.Equal(["jump"], messages.received);
 
-        rig.RunUntil(() => rig.Motor.grounded, 200, "landing");
+        rig.RunUntil(() => rig.Motor.grounded, 4f, "landing");
         Assert.Equal(["jump", "land"], messages.received);
         Assert.True(MathF.Abs(rig.Root.Transform.Position.Y - 1f) < 0.1f, $"landed at {rig.Root.Transform.Position}");
     }

@@ -3,6 +3,7 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 
 namespace Longshot.Game.Tests.Player;
 
@@ -13,8 +14,7 @@ public class CursorLockTests
     [InlineData(false, true, CursorLockMode.None)]
     public void Locking_hides_and_captures_the_cursor_and_unlocking_frees_it(bool locked, bool visible, CursorLockMode mode)
     {
-        GameStatics.Reset();
-        var world = new GameWorld(1);
+        var world = new TestScene().World;
         CursorLock.Attach(world.Input);
 
         CursorLock.SetCursorLocked(locked);
@@ -111,8 +111,11 @@ public class CursorLockTests
         rig.Step();
         Assert.True(CursorLock.cursorLocked);
 
-        rig.World.Scenes.ContentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
+        var content = GameBootstrap.FindContentRoot(AppContext.BaseDirectory)!;
+        rig.World.Scenes.ContentRoot = content;
         rig.World.Scenes.ComponentTypes.Register(typeof(GameBootstrap).Assembly);
+        // The menu's click sound and the shop's rifles name clips and sounds of the content folder.
+        GameBootstrap.LoadAssets(rig.World, content);
         Assert.True(rig.World.Scenes.TryLoadNow(0, out var error), error);
 
         Assert.False(CursorLock.cursorLocked);

@@ -206,7 +206,7 @@ public class FPSControllerTests
         rig.Step(20);
         rig.Gun.zoomed = true;
         rig.Holder.Shoot();
-        rig.RunUntil(() => rig.Gun.state == Game.Weapons.GunState.Bolting, 200, "the bolt cycle");
+        rig.RunUntil(() => rig.Gun.state == Game.Weapons.GunState.Bolting, 4f, "the bolt cycle");
         Assert.True(rig.Controller.cameraKick.Z > 15f, $"kick {rig.Controller.cameraKick}");
         rig.RunUntilReady();
         rig.StepSeconds(3f);

@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Input;
 using Longshot.Engine.Ui;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Weapons;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Player;
 
@@ -64,6 +64,8 @@ internal sealed class InputRig
 
     public void Step(int frames = 1) => Rig.Step(frames);
 
+    public void StepSeconds(float seconds) => Rig.StepSeconds(seconds);
+
     public Vector2 CentreOf(string control) => World.Input.TouchControls.Find(control)!.ScreenRect.Center;
 
     /// <summary>A finger down on a touch control, held for some frames, then lifted.</summary>
@@ -88,6 +90,6 @@ internal sealed class InputRig
     public void RunUntilReadyToFire()
     {
         Rig.RunUntilReady();
-        Rig.RunUntil(() => World.Time.Time > Gun.lastFireTime + Gun.fireInterval, 200, "the fire interval passing");
+        Rig.RunUntil(() => World.Time.Time > Gun.lastFireTime + Gun.fireInterval, 4f, "the fire interval passing");
     }
 }

@@ -47,7 +47,7 @@ public class KeyInputTests
         Assert.Equal(1, rig.Bullets);
         rig.Step(20);
         Assert.Equal(1, rig.Bullets);
-        rig.Rig.RunUntil(() => rig.Bullets == 2, 400, "a second shot while the button is held");
+        rig.Rig.RunUntil(() => rig.Bullets == 2, 7f, "a second shot while the button is held");
         Assert.Equal(GunState.Recovering, rig.Gun.state);
     }
 

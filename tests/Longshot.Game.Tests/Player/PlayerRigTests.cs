@@ -5,9 +5,10 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Engine.Ui;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Player;
@@ -15,23 +16,19 @@ namespace Longshot.Game.Tests.Player;
 /// <summary>The Range with the player rig on its rooftop, driven by scripted fingers as the desktop's mouse would.</summary>
 public class PlayerRigTests
 {
-    private const float Frame = 1f / 64f;
     private const int RifleLayer = 8;
 
-    private sealed class Range
+    private sealed class Range : TestScene
     {
         public Range(bool keyboard = false)
+            : base(GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 }))
         {
-            GameStatics.Reset();
             InputMode.keyboardAndMouse = keyboard;
-            World = GameBootstrap.CreateWorld(new GameStartOptions { InMemorySettings = true, RandomSeed = 1 });
             World.Input.Source = Script;
             Assert.True(World.Scenes.TryLoadNow(21, out var error), error);
             Rig = World.Find("Player") ?? throw new InvalidOperationException("The Range has no player rig.");
             Holder = Rig.GetComponent<GunHanddle>()!;
         }
-
-        public GameWorld World { get; }
 
         public ScriptedInputSource Script { get; } = new();
 
@@ -40,11 +37,6 @@ public class PlayerRigTests
         public GunHanddle Holder { get; }
 
         public Gun Gun => Holder.currentGun!;
-
-        public void Step(int frames = 1)
-        {
-            for (var i = 0; i < frames; i++) World.Step(Frame);
-        }
 
         public Vector2 Centre(string control) => World.Input.TouchControls.Find(control)!.ScreenRect.Center;
 
@@ -90,16 +82,32 @@ public class PlayerRigTests
     {
         var range = new Range();
 
-        range.Step(500);
+        range.StepSeconds(8f);
 
         var controller = range.Rig.GetComponent<CharacterController>()!;
         Assert.True(controller.IsGrounded);
         // The roof deck's top is at 28.2; the capsule's centre sits half its height above it.
         Assert.InRange(range.Rig.Transform.Position.Y, 28.2f + 0.9f - 0.15f, 28.2f + 0.9f + 0.15f);
         Assert.True(range.World.Log.ErrorCount == 0, string.Join("; ", range.World.Log.Recent));
-        var roof = range.World.Find("RangeRooftop")!.GetComponentsInChildren<BoxCollider>();
-        Assert.Equal(5, roof.Length);
+        // The kit's rooftop: the building, four parapets and the vent unit are solid.
+        var roof = range.World.Find("Rooftop")!.GetComponentsInChildren<BoxCollider>();
+        Assert.Equal(6, roof.Length);
         Assert.All(roof, c => Assert.Equal("scene", c.Tag));
+    }
+
+    [Fact]
+    public void The_look_at_debug_option_keeps_the_view_on_a_walking_figure()
+    {
+        var range = new Range();
+        // Read by the controller's start hook, which runs on the first frame.
+        InputMode.lookAtName = "Crosser";
+        var crosser = range.World.Find("RangeTargets/Walking/Crosser")!.Transform;
+        var eye = range.World.Find("Player/ViewCamera")!.Transform;
+
+        range.Step(120);
+
+        var want = Vector3.Normalize(crosser.Position + new Vector3(0f, 1.5f, 0f) - eye.Position);
+        Assert.True(Vector3.Dot(want, eye.Forward) > 0.9999f, $"the view is off by {MathF.Acos(MathF.Min(1f, Vector3.Dot(want, eye.Forward)))} rad");
     }
 
     [Fact]
@@ -121,7 +129,7 @@ public class PlayerRigTests
     public void Scoping_stepping_the_slider_and_firing_on_release_work_through_the_layout()
     {
         var range = new Range();
-        range.Step(60);
+        range.StepSeconds(1f);
         var view = range.Holder.viewCamera!;
 
         range.Tap(range.Centre("Zoom"));
@@ -137,7 +145,7 @@ public class PlayerRigTests
         range.Script.TouchMove(2, new Vector2(track.Center.X, track.Y));
         range.Step(2);
         range.Script.TouchUp(2);
-        range.Step(150);
+        range.StepSeconds(2.5f);
         Assert.Equal(4, range.Gun.zoomLevel);
         Assert.Equal(range.Gun.zoomFovs[4], view.FieldOfView, 0.05f);
 
@@ -159,7 +167,7 @@ public class PlayerRigTests
     public void The_next_rifle_button_switches_rifles_round_the_four()
     {
         var range = new Range();
-        range.Step(60);
+        range.StepSeconds(1f);
         var button = range.World.Find("Player/Hud/NextRifle")!.GetComponent<RectTransform>()!;
 
         var order = new List<int>();
@@ -177,7 +185,7 @@ public class PlayerRigTests
     public void With_keyboard_and_mouse_the_key_input_drives_the_rig_and_the_touch_controls_stay_idle()
     {
         var range = new Range(keyboard: true);
-        range.Step(60);
+        range.StepSeconds(1f);
         var touch = range.Rig.GetComponent<FPSInputControllerMobile>()!;
         var keys = range.Rig.GetComponent<FPSInputController>()!;
 

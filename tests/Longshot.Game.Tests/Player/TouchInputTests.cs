@@ -145,7 +145,7 @@ public class TouchInputTests
         foreach (var value in new[] { 0f, 0.2f, 0.4f, 0.6f, 0.8f })
         {
             rig.Slider!.Value = value;
-            rig.Step(120);
+            rig.StepSeconds(2f);
             fovs.Add(rig.Rig.ViewCamera.FieldOfView);
         }
 
@@ -230,7 +230,7 @@ public class TouchInputTests
         var rig = new InputRig();
         InputMode.scopeLevelAtStart = 3;
 
-        rig.Step(120);
+        rig.StepSeconds(2f);
 
         Assert.True(rig.Gun.zoomed);
         Assert.Equal(3, rig.Gun.zoomLevel);

@@ -7,20 +7,18 @@ using Longshot.Game.Combat;
 namespace Longshot.Game.Tests.Support;
 
 /// <summary>
-/// A bare world for bullet tests: one physics step per frame of 1/64 s, bullet templates, targets and enemies built in
-/// code, and a shot made the way the rifle makes it (clone at the aim point, then turn by the spread).
+/// A bare world for bullet tests: one physics step per frame of the harness's 1/64 s, bullet templates, targets and
+/// enemies built in code, and a shot made the way the rifle makes it (clone at the aim point, then turn by the spread).
 /// </summary>
-internal sealed class ShootingScene
+internal sealed class ShootingScene : TestScene
 {
-    public const float Frame = 1f / 64f;
+    /// <summary>A limit for a bullet's flight: longer than the 5 s a fired bullet lives.</summary>
+    public const float FlightLimit = 7f;
 
     /// <param name="sceneIndex">When given, an empty scene of that build index is loaded first, for rules that depend on it.</param>
-    public ShootingScene(int seed = 7, int? sceneIndex = null)
+    public ShootingScene(int seed = 7, int? sceneIndex = null) : base(seed: seed, physicsStepPerFrame: true)
     {
-        GameStatics.Reset();
         RecordingReceiver.Order.Clear();
-        World = new GameWorld(seed);
-        World.Time.FixedDeltaTime = Frame;
         // Hosts make the audio system up front; made lazily inside a contact hook it would join the systems mid-step.
         _ = World.Audio;
         if (sceneIndex is int index) LoadEmptyScene(index);
@@ -37,23 +35,8 @@ internal sealed class ShootingScene
         Assert.True(World.Scenes.TryLoadNow(index, out var error), error);
     }
 
-    public GameWorld World { get; }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    /// <summary>Steps until the condition holds, failing with the description after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 400)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames");
-    }
+    /// <summary>Steps until the condition holds, failing with the description once a bullet's flight is over.</summary>
+    public void RunUntil(Func<bool> condition, string what) => RunUntil(condition, FlightLimit, what);
 
     public AS_Bullet BulletTemplate(bool gravity = false, Action<AS_Bullet>? configure = null)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Tests.Characters;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
 
@@ -134,7 +134,7 @@ public class GunTests
         var rig = new RifleRig();
         rig.Step(20);
         rig.Holder.Shoot();
-        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 200, "the bolt cycle");
+        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 4f, "the bolt cycle");
         Assert.Equal(29, rig.Gun.clipAmmo);
         Assert.Equal(0, rig.Gun.chambered);
         Assert.Empty(rig.World.FindObjectsOfType<Engine.Physics.Rigidbody>());
@@ -152,7 +152,7 @@ public class GunTests
         var rig = new RifleRig();
         rig.Step(20);
         rig.Holder.Shoot();
-        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 200, "the bolt cycle");
+        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 4f, "the bolt cycle");
         var bolt = rig.Gun.GetComponent<Engine.Animations.Animation>()!["Bolt"]!;
         var times = new List<float> { bolt.NormalizedTime };
         rig.RunUntil(() =>
@@ -160,7 +160,7 @@ public class GunTests
             if (ShellCounter.spawned > 0) return true;
             times.Add(bolt.NormalizedTime);
             return false;
-        }, 100, "the shell");
+        }, 2f, "the shell");
         // The rifle reads the clip time the previous frame's animation reached: the shell flies in the first frame
         // that sees it past the mark.
         Assert.True(times[^1] > rig.Gun.shellEjectTime, $"the shell flew at {times[^1]}");
@@ -205,7 +205,7 @@ public class GunTests
         var rig = new RifleRig(configure: g => { g.infiniteAmmo = false; g.reserveAmmo = reserve; });
         rig.Step(20);
         rig.Holder.Reload();
-        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 400, "the bolt after the reload");
+        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 7f, "the bolt after the reload");
         // The bolt has already taken one of the loaded cartridges into the chamber.
         Assert.Equal(loaded - 1, rig.Gun.clipAmmo);
         Assert.Equal(reserveAfter, rig.Gun.reserveAmmo);

@@ -4,29 +4,28 @@ using Longshot.Engine.Input;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Cameras;
+using Longshot.Game.Characters;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Cameras;
+using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
 
 public sealed class OverlayAndKitTests
 {
-    private const float Frame = ActionScene.Frame;
 
-    private readonly GameWorld _world = new(randomSeed: 5);
+    private readonly TestScene _scene = new(seed: 5);
+    private readonly GameWorld _world;
     private readonly ScriptedInputSource _input = new();
 
     public OverlayAndKitTests()
     {
-        GameStatics.Reset();
+        _world = _scene.World;
         _world.Input.Source = _input;
     }
 
-    private void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) _world.Step(Frame);
-    }
+    private void Step(int frames = 1) => _scene.Step(frames);
 
     private void Tap(KeyCode key)
     {

@@ -4,8 +4,8 @@ using Longshot.Engine.Gui;
 using Longshot.Engine.Input;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Player;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
 
@@ -13,8 +13,7 @@ public class OverlayTests
 {
     private static GameWorld NewWorld()
     {
-        GameStatics.Reset();
-        var world = new GameWorld(1);
+        var world = new TestScene(seed: 1).World;
         world.Input.Source = new ScriptedInputSource { ScreenWidth = 1280, ScreenHeight = 720 };
         return world;
     }
@@ -28,7 +27,7 @@ public class OverlayTests
         var world = NewWorld();
         world.CreateObject("Hud").AddComponent<Crosshair>().crosshairTexture = TestTextures.Make("crosshair64", 64, 64);
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         var draw = Assert.Single(Textures(world));
         Assert.Equal(new Rect(608, 328, 64, 64), draw.Rect);
@@ -42,7 +41,7 @@ public class OverlayTests
         var world = NewWorld();
         world.CreateObject("Hud").AddComponent<Crosshair>();
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Empty(Textures(world));
     }
@@ -87,13 +86,13 @@ public class OverlayTests
         var host = world.CreateObject("Player").AddComponent<FPSInputControllerMobile>();
         host.touchPad4 = pad;
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         var drawn = Textures(world);
         Assert.Equal(new Rect(1170, 10, 100, 100), drawn[0].Rect);
         Assert.Equal(new Rect(1195, 35, 50, 50), drawn[1].Rect);
 
         pad.IsPressed = true;
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.Equal(75f, Textures(world)[1].Rect.Width);
     }
 
@@ -104,12 +103,12 @@ public class OverlayTests
         var source = (ScriptedInputSource)world.Input.Source!;
         var pad = new TouchScreenVal(PadAnchor.TopRight, -10, 10, 100, 100) { IsPressed = true };
         source.TouchDown(3, new Vector2(10, 10));
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         pad.UpdateAreas(world.Input);
         Assert.True(pad.IsPressed);
 
         source.TouchUp(3);
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         pad.UpdateAreas(world.Input);
 
         Assert.False(pad.IsPressed);
@@ -125,7 +124,7 @@ public class OverlayTests
         host.touchPad2 = new TouchScreenVal(PadAnchor.TopLeft, 0, 0, 20, 20) { ImgBG = texture };
         host.touchPad4 = new TouchScreenVal(PadAnchor.TopLeft, 0, 0, 40, 40) { ImgBG = texture };
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Equal(new Rect(0, 0, 40, 40), Assert.Single(Textures(world)).Rect);
     }
@@ -148,7 +147,7 @@ public class OverlayTests
         camera.FieldOfView = fov;
         camera.Enabled = cameraOn;
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Equal(scoped, zoom.scopedView);
     }
@@ -160,19 +159,19 @@ public class OverlayTests
         var (zoom, camera, parts) = WeaponModel(world);
         zoom.scopeTexture = TestTextures.Make("scope_mask", 16, 16);
         zoom.crosshairTexture = TestTextures.Make("cross", 32, 32);
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.All(parts, r => Assert.True(r.Enabled));
         Assert.Equal(new Rect(624, 344, 32, 32), Assert.Single(Textures(world)).Rect);
 
         camera.FieldOfView = 10f;
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.All(parts, r => Assert.False(r.Enabled));
         Assert.All(parts, r => Assert.True(r.GameObject.ActiveInHierarchy));
         Assert.True(zoom.IsActiveAndEnabled);
         Assert.Equal(new Rect(-8, -288, 1296, 1296), Assert.Single(Textures(world)).Rect);
 
         camera.FieldOfView = 60f;
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.All(parts, r => Assert.True(r.Enabled));
         Assert.False(zoom.scopedView);
     }
@@ -183,7 +182,7 @@ public class OverlayTests
         var world = NewWorld();
         var (zoom, _, parts) = WeaponModel(world);
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.True(zoom.partsCollected);
         Assert.Equal(parts.Select(p => p.GameObject), zoom.weaponParts);
@@ -198,7 +197,7 @@ public class OverlayTests
         var weapon = world.CreateObject("Weapon", rig.Transform);
         var zoom = weapon.AddComponent<WeaponZoom>();
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
 
         Assert.Same(view, zoom.viewCamera);
     }
@@ -212,12 +211,12 @@ public class OverlayTests
         var view = world.CreateObject("Player").AddComponent<PlayerView>();
         view.aimTarget = target;
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.Equal(Vector3.Normalize(new Vector3(1f, 0f, 1f)).X, view.Transform.Forward.X, 1e-4f);
         Assert.Equal(Vector3.Normalize(new Vector3(1f, 0f, 1f)).Z, view.Transform.Forward.Z, 1e-4f);
 
         target.Transform.Position = new Vector3(-10f, 0f, 0f);
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.True(view.Transform.Forward.X > 0f);
     }
 
@@ -233,11 +232,11 @@ public class OverlayTests
 
         // The start frame began at time scale 0 and counts nothing; 32 more frames of 1/64 s are exactly the half
         // second, and the layer shows on the frame after it runs out.
-        for (var i = 0; i < 33; i++) world.Step(1f / 64f);
+        TestScene.Step(world, 33);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(layer.ActiveSelf);
 
-        world.Step(1f / 64f);
+        TestScene.Step(world);
         Assert.True(layer.ActiveSelf);
     }
 

@@ -5,6 +5,7 @@ using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game.Player;
+using Longshot.Game.Tests.Support;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Weapons;
@@ -28,22 +29,21 @@ public sealed class ShellCounter : Component
 /// <summary>
 /// A player's rig standing on flat ground: motor, controller and holder at the root, a view camera with a weapon
 /// camera below it, and rifles built like the game's (four clips of the real lengths, five sounds, a bullet and a
-/// shell template). Frames are 1/64 s with one physics step each.
+/// shell template). Frames are the harness's 1/64 s with one physics step each.
 /// </summary>
-internal sealed class RifleRig
+internal sealed class RifleRig : TestScene
 {
-    public const float Frame = 1f / 64f;
+    /// <summary>A limit for the rifle's longest cycle (a reload, then the bolt).</summary>
+    public const float ReadyLimit = 32f;
 
     // The capsule stands with its feet on the ground's top face at y = 0.
     private static readonly Vector3 StandingPosition = new(0f, 1f, 0f);
 
     public RifleRig(int rifles = 1, Action<Gun>? configure = null, GameWorld? world = null, Func<Transform, Gun>? makeRifle = null)
+        : base(world, physicsStepPerFrame: true)
     {
-        World = world ?? new GameWorld(randomSeed: 1);
-        GameStatics.Reset();
         SpawnCounter.spawned = 0;
         ShellCounter.spawned = 0;
-        World.Time.FixedDeltaTime = Frame;
 
         var ground = World.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -83,8 +83,6 @@ internal sealed class RifleRig
             Guns.Add(gun);
         }
     }
-
-    public GameWorld World { get; }
 
     public GameObject Root { get; }
 
@@ -153,25 +151,6 @@ internal sealed class RifleRig
 
     private static AudioClip Tone(string name) => new(name, 8000, 1, new short[800]);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    /// <summary>Steps until the condition holds (checked after each frame); fails naming it after maxFrames.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames, string what)
-    {
-        for (var i = 1; i <= maxFrames; i++)
-        {
-            Step();
-            if (condition()) return i;
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames");
-        return -1;
-    }
-
     /// <summary>Holds the fire input: a shot is asked for before every frame; returns how many shots came before the rifle first wanted a reload.</summary>
     public int ShotsUntilReload(int maxFrames = 20000)
     {
@@ -190,5 +169,5 @@ internal sealed class RifleRig
 
     /// <summary>Steps until the rifle is ready with a cartridge chambered.</summary>
     public void RunUntilReady() =>
-        RunUntil(() => Gun.state == GunState.Ready && Gun.chambered == 1, 2000, "the rifle becoming ready");
+        RunUntil(() => Gun.state == GunState.Ready && Gun.chambered == 1, ReadyLimit, "the rifle becoming ready");
 }

@@ -110,7 +110,7 @@ public class RifleTemplateTests
         var bolt = rig.Gun.Transform.Find("Bolt")!;
         var rest = bolt.LocalEulerAngles.Z;
         rig.Holder.Shoot();
-        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 200, "the bolt cycle");
+        rig.RunUntil(() => rig.Gun.state == GunState.Bolting, 4f, "the bolt cycle");
         rig.StepSeconds(0.3f);
         Assert.Equal(0f, rest, 2);
         Assert.Equal(75f, bolt.LocalEulerAngles.Z, 0);

@@ -221,14 +221,24 @@ public sealed class TouchControls : IPointerTarget
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!doc.RootElement.TryGetProperty("controls", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("controls", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new InvalidDataException($"{sourceName}: expected an object with a \"controls\" array.");
             var index = 0;
-            foreach (var e in list.EnumerateArray()) loaded.Add(ReadControl(e, $"{sourceName}: controls[{index++}]"));
+            foreach (var e in list.EnumerateArray())
+            {
+                var where = $"{sourceName}: controls[{index++}]";
+                if (e.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{where}: expected an object.");
+                loaded.Add(ReadControl(e, where));
+            }
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"{sourceName}: malformed JSON at line {(e.LineNumber ?? 0) + 1}: {e.Message}", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // Reading a string whose \u escape is no character (a lone surrogate).
+            throw new InvalidDataException($"{sourceName}: a string cannot be read: {e.Message}", e);
         }
         _controls.Clear();
         foreach (var c in loaded) Add(c);

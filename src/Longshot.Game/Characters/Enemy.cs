@@ -1,0 +1,6 @@
+namespace Longshot.Game.Characters;
+
+/// <summary>A wanderer (see <see cref="Wanderer"/>).</summary>
+public class Enemy : Wanderer
+{
+}

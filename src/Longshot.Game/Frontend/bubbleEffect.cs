@@ -1,0 +1,21 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Frontend;
+
+/// <summary>A slow endless pulse of a menu element: down to 0.9 and back over 0.6 s each, on real time (it runs while paused).</summary>
+public class bubbleEffect : Component
+{
+    public const float Seconds = 0.6f;
+    public const float Shrink = 0.9f;
+
+    /// <summary>The single-precision value nearest 1 / 0.9.</summary>
+    public const float Grow = 1.1111112f;
+
+    protected override void Start() => bubbleEffect1();
+
+    public void bubbleEffect1() =>
+        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Shrink, Seconds, bubbleEffect2);
+
+    public void bubbleEffect2() =>
+        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Grow, Seconds, bubbleEffect1);
+}
