@@ -1,10 +1,11 @@
 #!/usr/bin/env python3
 """Frame times of the real window, uncapped, on every built scene.
 
-Runs the Release build of the game (build it first: dotnet build -c Release src/Longshot.Desktop) on each scene of
-content/scenes/build.json that is not a placeholder, unscoped, scoped at the top zoom step and with the keyboard
-scheme, plus an empty scene (a placeholder: no camera, the window only clears and swaps), interleaved round by round
-so a busy machine slows every case alike. Each run's figure is the mean frame time over the second half of its
+Runs the Release build of the game (build it first: dotnet build -c Release src/Longshot.Desktop) on each indexed
+scene of content/scenes/build.json, unscoped, scoped at the top zoom step and with the keyboard scheme, the Range
+(build index 21) also with four rounds kept in flight (--bullets 4), plus the named scene Empty (no objects: the
+window clears, draws the touch controls and swaps, the floor every scene stands on), interleaved round by round so
+a busy machine slows every case alike. Each run's figure is the mean frame time over the second half of its
 frames, from the game's exit line. Prints one table: median and best milliseconds a frame over the runs, and the
 median's ratio to the empty scene's.
 
@@ -30,7 +31,8 @@ import sys
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src", "Longshot.Desktop", "bin", "Release", "net10.0", "Longshot.dll")
 BUILD = os.path.join(ROOT, "content", "scenes", "build.json")
-PLACEHOLDER = "placeholder.json"
+EMPTY = "Empty"
+RANGE = 21
 EXIT_LINE = re.compile(r"([0-9.]+) ms \(([0-9.]+) ms of processor time on all threads\) and [0-9.]+ B allocated a frame")
 
 MODES = [
@@ -42,10 +44,15 @@ MODES = [
 
 def built_scenes():
     with open(BUILD, encoding="utf-8") as f:
-        scenes = json.load(f)["scenes"]
-    built = [(s["index"], s["name"]) for s in scenes if s["file"] != PLACEHOLDER]
-    empty = next((s["index"] for s in scenes if s["file"] == PLACEHOLDER), None)
-    return built, empty
+        build = json.load(f)
+    built = [(s["index"], s["name"]) for s in build["scenes"]]
+    has_empty = any(s["name"] == EMPTY for s in build.get("named", []))
+    return built, has_empty
+
+
+def scene_args(index):
+    """The command line that starts a case's scene: a build index, or the empty scene by name."""
+    return ["--scene-name", EMPTY] if index is None else ["--scene", str(index)]
 
 
 def run_once(game, index, extra, frames, single_thread):
@@ -53,11 +60,11 @@ def run_once(game, index, extra, frames, single_thread):
     if single_thread:
         env["LP_NUM_THREADS"] = "0"
     data_dir = os.path.join("/tmp", f"longshot-frame-times-{os.getpid()}")
-    args = ["dotnet", game, "--scene", str(index), "--frames", str(frames), "--data-dir", data_dir] + extra
+    args = ["dotnet", game] + scene_args(index) + ["--frames", str(frames), "--data-dir", data_dir] + extra
     done = subprocess.run(args, env=env, capture_output=True, text=True, timeout=600)
     match = EXIT_LINE.search(done.stdout)
     if match is None:
-        sys.exit(f"scene {index} {' '.join(extra)}: no frame time in the output (exit code {done.returncode})\n"
+        sys.exit(f"{' '.join(scene_args(index) + extra)}: no frame time in the output (exit code {done.returncode})\n"
                  + done.stdout[-2000:] + done.stderr[-2000:])
     return float(match.group(1)), float(match.group(2))
 
@@ -78,15 +85,17 @@ def main():
     if not os.path.exists(game):
         sys.exit(f"{game} is missing: dotnet build -c Release src/Longshot.Desktop")
 
-    built, empty = built_scenes()
+    built, has_empty = built_scenes()
     if options.scenes:
         wanted = {int(i) for i in options.scenes.split(",")}
         built = [s for s in built if s[0] in wanted]
-    if empty is None:
-        sys.exit(f"{BUILD} has no placeholder scene left to stand for the empty scene.")
+    if not has_empty:
+        sys.exit(f"{BUILD} names no scene {EMPTY} to stand for the empty scene.")
 
+    empty = None
     cases = [("empty", empty, "", [])]
     cases += [(name, index, mode, extra) for index, name in built for mode, extra in MODES]
+    cases += [(name, index, "4 rounds in flight", ["--bullets", "4"]) for index, name in built if index == RANGE]
     games = [game] + ([options.against] if options.against else [])
     times = {(build, case[:3]): [] for build in games for case in cases}
     for run in range(options.runs):

@@ -107,6 +107,7 @@ internal sealed partial class DesktopHost
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
+                if (_options.Bullets > 0) KeepTestRoundsInFlight(_options.Bullets);
 
                 Raylib.BeginDrawing();
                 // The interface first, into its own texture, so the rasteriser fills it while the scene is shaded;
@@ -147,6 +148,27 @@ internal sealed partial class DesktopHost
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
         return _world.Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    private GameObject? _bulletTemplate;
+    private GameObject?[] _testRounds = [];
+    private Engine.Transform? _viewEye;
+
+    /// <summary>
+    /// The --bullets measurement: keeps that many rounds in flight from the rig's view camera along its line of sight,
+    /// a new one fired in the frame one ends, so their flight, hits and hit effects are drawn as in play. Nothing
+    /// happens in a scene without that camera.
+    /// </summary>
+    private void KeepTestRoundsInFlight(int count)
+    {
+        if (!_viewEye.Alive()) _viewEye = _world.Find("Player/ViewCamera")?.Transform;
+        if (_viewEye is null) return;
+        _bulletTemplate ??= _world.Scenes.GetTemplate("bullet");
+        if (_testRounds.Length != count) _testRounds = new GameObject?[count];
+        var direction = _viewEye.Forward;
+        var rotation = Rotations.LookRotation(direction);
+        for (var i = 0; i < count; i++)
+            if (!_testRounds[i].Alive()) _testRounds[i] = _world.Instantiate(_bulletTemplate, _viewEye.Position + direction, rotation);
     }
 
     // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back. F3: the path overlay.

@@ -6,12 +6,18 @@ using EngineColor = Longshot.Engine.Color;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately
-/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes use the mesh
-/// of the <paramref name="Detail"/> their size on screen calls for.
+/// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately and
+/// spawned ones at rest (<paramref name="Motion"/>) batch apart from the scene's still ones, so their re-bakes stay
+/// small; round shapes use the mesh of the <paramref name="Detail"/> their size on screen calls for.
 /// </summary>
 internal readonly record struct RenderBatchKey(
-    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, MeshDetail Detail);
+    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, RendererMotion Motion, MeshDetail Detail)
+{
+    public bool Moving => Motion == RendererMotion.Moving;
+
+    /// <summary>Lit geometry at rest carries the sun and sky light in its vertex colours.</summary>
+    public bool Baked => !Moving && !Unlit;
+}
 
 /// <summary>
 /// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
@@ -19,7 +25,8 @@ internal readonly record struct RenderBatchKey(
 /// moved or the members changed, which for a city of static boxes is once. With the same number of members the
 /// merge rewrites the vertices of the meshes it already has instead of making new ones. Members are ordered along a
 /// space-filling curve before they are merged, so each chunk covers one compact piece of the world and a camera can
-/// skip the chunks outside its view (<see cref="ChunkBounds"/>).
+/// skip the chunks outside its view (<see cref="ChunkBounds"/>). A still lit batch (<see cref="RenderBatchKey.Baked"/>)
+/// also writes the sun and sky light of each vertex into its colours, and writes them again when that light changes.
 /// </summary>
 internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
@@ -48,6 +55,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     private int _builtSignature;
     private int _builtCount;
     private bool _built;
+    private BakedLight _light;
 
     public RenderBatchKey Key { get; } = key;
 
@@ -87,12 +95,14 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _signature = default;
     }
 
-    /// <summary>Brings the merged meshes up to date with this frame's members.</summary>
-    public void Prepare(Mesh source)
+    /// <summary>Brings the merged meshes up to date with this frame's members (and, baked, with the scene's light).</summary>
+    public void Prepare(Mesh source, in BakedLight light)
     {
         var signature = _signature.ToHashCode();
-        if (_built && signature == _builtSignature) return;
+        var sameLight = !Key.Baked || light == _light;
+        if (_built && signature == _builtSignature && sameLight) return;
         _builtSignature = signature;
+        _light = light;
         SortAlongCurve();
         // Members that walked apart (or together) since the last build regroup into new chunks.
         var sameChunks = Partition(source);
@@ -196,6 +206,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocIndices();
+            if (Key.Baked) mesh.AllocColors();
             var outUvs = mesh.TexCoordsAs<Vector2>();
             var outIndices = mesh.IndicesAs<ushort>();
             for (var m = 0; m < members; m++)
@@ -213,7 +224,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         }
     }
 
-    // Same members' count, same layout and chunks: only positions and normals change, written over the existing buffers.
+    // Same members' count, same layout and chunks: only positions, normals and baked light change, written over the
+    // existing buffers.
     private unsafe void Rewrite(Mesh source)
     {
         for (var c = 0; c < _chunks.Count; c++)
@@ -224,17 +236,19 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             var bytes = mesh.VertexCount * sizeof(Vector3);
             Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
             Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, bytes, 0);
+            if (Key.Baked) Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
         }
     }
 
     // Raylib's vertex buffer slots.
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
 
     // Raylib's space mirrors z; the box is kept in the game's.
     private static ChunkBox Bound(Vector3 min, Vector3 max) => new(min with { Z = -max.Z }, max with { Z = -min.Z });
 
-    /// <summary>Writes the members' world-space vertices into the chunk and returns the box round them.</summary>
+    /// <summary>Writes the members' world-space vertices (and, baked, their light) into the chunk and returns the box round them.</summary>
     private ChunkBox TransformMembers(Mesh source, Mesh target, int first, int members)
     {
         var min = new Vector3(float.MaxValue);
@@ -243,6 +257,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var normals = source.NormalsAs<Vector3>();
         var outPositions = target.VerticesAs<Vector3>();
         var outNormals = target.NormalsAs<Vector3>();
+        var outColors = Key.Baked ? target.ColorsAs<Raylib_cs.Color>() : default;
         for (var m = 0; m < members; m++)
         {
             var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
@@ -255,7 +270,9 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
                 outPositions[vertexBase + v] = p;
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
-                outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+                var n = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+                outNormals[vertexBase + v] = n;
+                if (Key.Baked) outColors[vertexBase + v] = BakedLight.Encode(_light.At(n));
             }
         }
         return Bound(min, max);

@@ -167,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.Material;
             var distance = Vector3.Distance(centre, eye);
             var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit,
-                _motion.IsMoving(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
+                _motion.Classify(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance);
@@ -183,11 +183,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.IsTransparent != transparent) continue;
             var key = batch.Key;
-            var program = _shader.For(key.Unlit, key.Texture is not null);
+            var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked);
             var c = key.Color;
             var source = _meshes.Get(key.Mesh, key.Detail);
             var texture = _textures.Get(world, key.Texture);
-            batch.Prepare(source);
+            batch.Prepare(source, _shader.Light);
             var chunks = batch.Chunks;
             var bounds = batch.ChunkBounds;
             for (var i = 0; i < chunks.Count; i++)

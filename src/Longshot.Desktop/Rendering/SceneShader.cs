@@ -7,14 +7,15 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The scene shader, compiled into one program per kind of surface (lit or unlit, textured or plain, fogged or clear,
-/// and the sky), so that no vertex or pixel pays for a branch it does not take: under a software rasteriser every
-/// pixel runs the whole fragment shader, and the sky dome alone covers most of the picture.
+/// sun and sky light baked into the vertices or worked out per vertex, and the sky), so that no vertex or pixel pays
+/// for a branch it does not take: under a software rasteriser every pixel runs the whole fragment shader, and the sky
+/// dome alone covers most of the picture.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private readonly SceneShaderVariant[] _surfaces = new SceneShaderVariant[8];
+    private readonly SceneShaderVariant[] _surfaces = new SceneShaderVariant[16];
     private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
@@ -26,10 +27,11 @@ internal sealed unsafe class SceneShader : IDisposable
         var fragment = ReadSource("scene.fs.glsl");
         for (var i = 0; i < _surfaces.Length; i++)
         {
-            var (lit, textured, fogged) = ((i & LitBit) != 0, (i & TexturedBit) != 0, (i & FogBit) != 0);
-            // Unlit surfaces are never fogged: they are the interface-like parts of the scene (marks, glows).
-            if (!lit && fogged) continue;
-            _surfaces[i] = new SceneShaderVariant(vertex, fragment, (lit ? "LIT " : "") + (textured ? "TEXTURED " : "") + (fogged ? "FOG" : ""));
+            var (lit, textured, fogged, baked) = ((i & LitBit) != 0, (i & TexturedBit) != 0, (i & FogBit) != 0, (i & BakedBit) != 0);
+            // Unlit surfaces are never fogged nor baked: they are the interface-like parts of the scene (marks, glows).
+            if (!lit && (fogged || baked)) continue;
+            _surfaces[i] = new SceneShaderVariant(vertex, fragment,
+                (lit ? "LIT " : "") + (textured ? "TEXTURED " : "") + (fogged ? "FOG " : "") + (baked ? "BAKED" : ""));
         }
         Sky = new SceneShaderVariant(vertex, fragment, "SKY");
     }
@@ -37,13 +39,20 @@ internal sealed unsafe class SceneShader : IDisposable
     private const int LitBit = 1;
     private const int TexturedBit = 2;
     private const int FogBit = 4;
+    private const int BakedBit = 8;
+
+    /// <summary>The sun and sky light of the last <see cref="SetSceneUniforms"/>, for merged meshes that bake it in.</summary>
+    public BakedLight Light { get; private set; }
 
     /// <summary>The sky dome's program: the gradient from the ground colour through the horizon to the top.</summary>
     public SceneShaderVariant Sky { get; }
 
-    /// <summary>The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>.</summary>
-    public SceneShaderVariant For(bool unlit, bool textured) =>
-        _surfaces[(unlit ? 0 : LitBit) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)];
+    /// <summary>
+    /// The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>.
+    /// A <paramref name="baked"/> lit surface brings its sun and sky light in its vertex colours (<see cref="BakedLight"/>).
+    /// </summary>
+    public SceneShaderVariant For(bool unlit, bool textured, bool baked) =>
+        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)];
 
     private static string ReadSource(string fileName)
     {
@@ -72,6 +81,7 @@ internal sealed unsafe class SceneShader : IDisposable
             count++;
         }
         var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
+        Light = new BakedLight(sunDirection, sunColor, Rgb(settings.AmbientColor));
 
         foreach (var v in _surfaces)
         {
@@ -101,6 +111,25 @@ internal sealed unsafe class SceneShader : IDisposable
     {
         foreach (var v in _surfaces) v?.Dispose();
         Sky.Dispose();
+    }
+}
+
+/// <summary>
+/// The light a still surface gets from the sun and the sky, the same sum the lit vertex shader works out:
+/// <see cref="At"/> gives it for a normal, <see cref="Encode"/> packs it into a vertex colour at half scale (so up
+/// to twice full white fits), which the baked programs read back. Merged meshes of still geometry are baked with it
+/// and baked again when it changes. Directions are in Raylib's space, the sun's being the way its light travels.
+/// </summary>
+internal readonly record struct BakedLight(Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient)
+{
+    /// <summary>Sky light from above, bounce from below, and the sun on the faces turned to it.</summary>
+    public Vector3 At(Vector3 normal) =>
+        Ambient * (0.8f + 0.2f * normal.Y) + SunColor * MathF.Max(Vector3.Dot(normal, -SunDirection), 0f);
+
+    public static Raylib_cs.Color Encode(Vector3 light)
+    {
+        static byte Half(float v) => (byte)Math.Clamp((int)MathF.Round(v * 127.5f), 0, 255);
+        return new Raylib_cs.Color(Half(light.X), Half(light.Y), Half(light.Z), (byte)255);
     }
 }
 

@@ -1,6 +1,6 @@
 #version 330
 
-// The variant's defines (LIT, FOG, TEXTURED, SKY) come before this line, as in the vertex shader.
+// The variant's defines (LIT, BAKED, FOG, TEXTURED, SKY) come before this line, as in the vertex shader.
 #ifdef TEXTURED
 in vec2 fragTexCoord;
 uniform sampler2D texture0;

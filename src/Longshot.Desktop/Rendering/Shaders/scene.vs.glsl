@@ -1,9 +1,10 @@
 #version 330
 
-// Compiled once per variant, with some of LIT, FOG, TEXTURED and SKY defined before this line, so each pixel and
-// vertex runs only the work its variant needs. Merged meshes arrive in world space; the sky dome brings its
+// Compiled once per variant, with some of LIT, BAKED, FOG, TEXTURED and SKY defined before this line, so each pixel
+// and vertex runs only the work its variant needs. Merged meshes arrive in world space; the sky dome brings its
 // placement in mvp. Light and the sky gradient are worked out per vertex: exact for flat faces under a sun, and
-// software rasterisers pay per pixel.
+// software rasterisers pay per pixel. Still geometry (BAKED) brings its sun and sky light in its vertex colour, at
+// half scale; only the point lights are added here.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -17,9 +18,13 @@ uniform vec3 groundColor;
 #endif
 
 #ifdef LIT
+#ifdef BAKED
+in vec4 vertexColor;
+#else
 uniform vec3 lightDirection;   // the way the sun's light travels
 uniform vec3 lightColor;       // colour times intensity; black without a sun
 uniform vec3 ambientColor;
+#endif
 
 #define MAX_POINT_LIGHTS 4
 uniform int pointLightCount;
@@ -56,9 +61,13 @@ void main()
 #endif
 #ifdef LIT
     vec3 n = vertexNormal;
+#ifdef BAKED
+    vec3 light = vertexColor.rgb * 2.0;
+#else
     // Sky light from above, bounce from below: faces that the sun misses still read apart.
     vec3 light = ambientColor * (0.8 + 0.2 * n.y);
     light += lightColor * max(dot(n, -lightDirection), 0.0);
+#endif
     for (int i = 0; i < pointLightCount; i++)
     {
         vec3 toLight = pointLightPosition[i] - vertexPosition;
