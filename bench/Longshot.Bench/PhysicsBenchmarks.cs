@@ -8,7 +8,7 @@ namespace Longshot.Bench;
 /// <summary>
 /// A city block of 2,000 colliders (boxes of many sizes, a few capsules and spheres) cast at by 2,000 one-unit rays,
 /// the pattern of a bullet predicting its path; a physics step with 100 resting bodies and 10 walking agents; and a
-/// step with thirty spent rifle cases (small capsules) lying in a pile where they fell.
+/// step with thirty, and with 150, spent rifle cases (small capsules) lying in a pile where they fell.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -21,6 +21,7 @@ public class PhysicsBenchmarks
     private readonly RaycastHit[] _hits = new RaycastHit[16];
     private GameWorld _yard = null!;
     private GameWorld _shellPile = null!;
+    private GameWorld _bigShellPile = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -87,14 +88,21 @@ public class PhysicsBenchmarks
         foreach (var agent in _walkers) agent.Destination = agent.Transform.Position + new Vector3(0, 0, 50);
         for (var i = 0; i < 100; i++) _yard.Step(0.02f);
 
-        _shellPile = new GameWorld(randomSeed: 7);
-        var floor = _shellPile.CreateObject("Ground");
+        _shellPile = ShellPile(30, random);
+        _bigShellPile = ShellPile(150, random);
+    }
+
+    /// <summary>Spent cases dropped into one spot like those of a rifle fired from where it stands, left to come to rest.</summary>
+    private static GameWorld ShellPile(int count, Random random)
+    {
+        var world = new GameWorld(randomSeed: 7);
+        var floor = world.CreateObject("Ground");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < count; i++)
         {
-            // Dropped into one spot like the cases of a rifle fired from where it stands (shell_1's body and shape).
-            var shell = _shellPile.CreateObject("Shell" + i);
+            // shell_1's body and shape.
+            var shell = world.CreateObject("Shell" + i);
             shell.Transform.Position = new Vector3((random.NextSingle() - 0.5f) * 0.04f, 0.03f + i * 0.012f, (random.NextSingle() - 0.5f) * 0.04f);
             shell.Transform.Rotation = Rotations.Euler(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f));
             var body = shell.AddComponent<Rigidbody>();
@@ -105,7 +113,8 @@ public class PhysicsBenchmarks
             capsule.height = 0.05f;
             capsule.direction = 2;
         }
-        for (var i = 0; i < 30 * 50; i++) _shellPile.Step(0.02f);
+        for (var i = 0; i < count * 50; i++) world.Step(0.02f);
+        return world;
     }
 
     private NavMeshAgent[] _walkers = [];
@@ -130,4 +139,7 @@ public class PhysicsBenchmarks
 
     [Benchmark(Description = "frame with one physics step: 30 capsule shells resting in a pile")]
     public void StepShellPile() => _shellPile.Step(0.02f);
+
+    [Benchmark(Description = "frame with one physics step: 150 capsule shells resting in a pile")]
+    public void StepBigShellPile() => _bigShellPile.Step(0.02f);
 }

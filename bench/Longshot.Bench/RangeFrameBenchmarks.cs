@@ -11,7 +11,7 @@ namespace Longshot.Bench;
 /// <summary>
 /// The whole game frame in the Range (build index 21) as the player sees it: the scene loaded headless with every
 /// engine system, the scene's own rig on the roof, settled for 300 frames, then one 1/60 s frame in each state:
-/// idle, scoped, with a bullet in flight down the street, and with thirty shells lying on the roof.
+/// idle, scoped, with a bullet in flight down the street, and with thirty and 150 shells lying on the roof.
 /// </summary>
 [MemoryDiagnoser]
 public class RangeFrameBenchmarks
@@ -56,19 +56,25 @@ public class RangeFrameBenchmarks
     }
 
     [GlobalSetup(Target = nameof(ShellsOnTheRoof))]
-    public void SetupShellsOnTheRoof()
+    public void SetupShellsOnTheRoof() => DropShells(30);
+
+    [GlobalSetup(Target = nameof(ManyShellsOnTheRoof))]
+    public void SetupManyShellsOnTheRoof() => DropShells(150);
+
+    private void DropShells(int count)
     {
         LoadRange();
         Scope();
-        // Thirty spent cases dropped where the rifle throws them, given time to come to rest.
+        // Spent cases dropped where the rifle throws them, a few a frame, given time to come to rest.
         var gun = _holder.currentGun!;
         var drop = gun.shellEjectPoint!.Position;
         var random = new Random(3);
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < count; i++)
         {
             var offset = new Vector3((random.NextSingle() - 0.5f) * 0.1f, i * 0.01f, (random.NextSingle() - 0.5f) * 0.1f);
             var rotation = Rotations.Euler(new Vector3(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f));
             _world.Instantiate(gun.shellTemplate!, drop + offset, rotation);
+            if (i % 5 == 4) _world.Step(Frame);
         }
         for (var i = 0; i < 60 * 20; i++) _world.Step(Frame);
     }
@@ -90,6 +96,9 @@ public class RangeFrameBenchmarks
 
     [Benchmark(Description = "Range frame: 30 shells on the roof")]
     public void ShellsOnTheRoof() => _world.Step(Frame);
+
+    [Benchmark(Description = "Range frame: 150 shells on the roof")]
+    public void ManyShellsOnTheRoof() => _world.Step(Frame);
 
     private void LoadRange()
     {

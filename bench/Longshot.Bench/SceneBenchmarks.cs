@@ -8,7 +8,8 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Loading a large scene (goal: under 100 ms for 2,000 objects), flat ones of 2,000 and 8,000 objects each pointing at
-/// another (goal: linear in the objects, the second about four times the first) and saving the settings (goal: under 1 ms).
+/// another (goal: linear in the objects, the second about four times the first), loading the real Range (build index 21,
+/// with its rig, figures, traffic and HUD, every template it places) and saving the settings (goal: under 1 ms).
 /// </summary>
 [MemoryDiagnoser]
 public class SceneBenchmarks
@@ -17,6 +18,7 @@ public class SceneBenchmarks
 
     private string _folder = "";
     private GameWorld _world = null!;
+    private GameWorld _range = null!;
     private FileSettingsStore _store = null!;
     private int _counter;
 
@@ -43,6 +45,7 @@ public class SceneBenchmarks
         File.WriteAllText(Path.Combine(content, "scenes", "linked4.json"), LinkedScene(4 * ObjectCount));
 
         _world = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = content, InMemorySettings = true });
+        _range = GameBootstrap.CreateWorld(new GameStartOptions { ContentRoot = real, InMemorySettings = true, RandomSeed = 1 });
         _store = new FileSettingsStore(Path.Combine(_folder, "data"), _world.Log);
         // About as many keys as the game keeps.
         for (var i = 0; i < 40; i++) _store.SetInt("Level" + i, i);
@@ -105,6 +108,17 @@ public class SceneBenchmarks
         if (!_world.Scenes.TryLoadNow(0, out var error)) throw new InvalidOperationException(error);
         return _world.AllObjects.Count;
     }
+
+    /// <summary>The Range as the game enters it: the file read, checked by a trial build, then built for real.</summary>
+    [Benchmark]
+    public int LoadRange()
+    {
+        GameStatics.Reset();
+        if (!_range.Scenes.TryLoadNow(RangeIndex, out var error)) throw new InvalidOperationException(error);
+        return _range.AllObjects.Count;
+    }
+
+    private const int RangeIndex = 21;
 
     [Benchmark]
     public void SettingsSave()

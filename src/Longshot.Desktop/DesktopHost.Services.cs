@@ -35,8 +35,8 @@ internal sealed partial class DesktopHost
     /// <summary>Draws the service stand-ins' overlays (adverts, dialogs), topmost.</summary>
     private void DrawServiceOverlays(GameWorld world)
     {
-        EnsureUiPainters();
-        _overlayPainter ??= new ServiceOverlayPainter(_textLayout!);
+        // Straight to the screen, over the interface's texture: an advert's countdown changes every frame.
+        _overlayPainter ??= new ServiceOverlayPainter(new TextLayout(new UiSurface(), Text));
         _overlayPainter.Draw(world);
     }
 

@@ -7,37 +7,33 @@ namespace Longshot.Desktop;
 internal sealed partial class DesktopHost
 {
     private TextureCache? _uiTextures;
-    private TextLayout? _textLayout;
-    private TouchControlPainter? _touchPainter;
-    private UiPainter? _uiPainter;
-    private GuiPainter? _guiPainter;
+    private InterfaceLayer? _interface;
 
     // The painters need the window's font, so they are made on first use inside the frame loop.
-    private void EnsureUiPainters()
+    private InterfaceLayer Interface()
     {
-        if (_uiTextures is not null) return;
+        if (_interface is not null) return _interface;
         _uiTextures = new TextureCache();
-        _textLayout = new TextLayout(Text);
-        _touchPainter = new TouchControlPainter(Text, _uiTextures);
-        _uiPainter = new UiPainter(_textLayout, _uiTextures);
-        _guiPainter = new GuiPainter(_textLayout, _uiTextures);
+        var surface = new UiSurface();
+        var textLayout = new TextLayout(surface, Text);
+        _interface = new InterfaceLayer(surface, new GuiPainter(surface, textLayout, _uiTextures), new UiPainter(surface, textLayout, _uiTextures),
+            new TouchControlPainter(surface, Text, _uiTextures));
+        return _interface;
     }
 
     /// <summary>
-    /// Draws the retained UI over the immediate-mode GUI: the canvases, then the on-screen touch controls over them
-    /// (the scope's mask must not hide the thumbs' buttons, and scenes hide the controls while a panel is open).
+    /// Paints the interface into its texture when it changed since the last frame, before the scene: the
+    /// immediate-mode GUI (the rifle's scope mask and crosshair), the canvases over it, and the on-screen touch controls
+    /// over those (the scope's mask must not hide the thumbs' buttons; scenes hide the controls while a panel is open).
     /// </summary>
-    private void DrawRetainedUi(GameWorld world)
-    {
-        EnsureUiPainters();
-        _uiPainter!.Draw(world);
-        _touchPainter!.Draw(world);
-    }
+    private void PrepareInterface(GameWorld world) => Interface().Prepare(world);
 
-    /// <summary>Draws the immediate-mode GUI list (the rifle's scope square and crosshair) over the 3-D scene.</summary>
-    private void DrawImmediateGui(GameWorld world)
+    /// <summary>Lays the interface painted in <see cref="PrepareInterface"/> over the 3-D scene.</summary>
+    private void DrawInterface() => Interface().Composite();
+
+    private void ShutdownInterface()
     {
-        EnsureUiPainters();
-        _guiPainter!.Draw(world);
+        _interface?.Dispose();
+        _uiTextures?.Dispose();
     }
 }

@@ -10,8 +10,9 @@ namespace Longshot.Desktop;
 
 /// <summary>
 /// The window: owns the Raylib loop, feeds real time and input to the world and draws it. Each layer lives in its own
-/// file of this class (audio, input, UI). A frame: window keys, screen size, input, the world's step, then the layers
-/// back to front: the 3-D scene, the immediate-mode GUI, the retained UI (with the touch controls over it).
+/// file of this class (audio, input, UI). A frame: window keys, screen size, input, the world's step, then the
+/// interface painted into its texture (only when it changed), the 3-D scene, and the interface composited over it. The
+/// interface holds, back to front, the immediate-mode GUI and the retained UI (with the touch controls over it).
 /// Design note: the immediate-mode GUI (the rifle's scope square and crosshair) sits under the retained UI so the
 /// mission HUD and the thumbs' buttons stay visible through the scope.
 /// </summary>
@@ -89,6 +90,8 @@ internal sealed partial class DesktopHost
 
         var frames = 0;
         var allocatedAtHalf = -1L;
+        var secondsAtHalf = -1.0;
+        var processorAtHalf = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -106,17 +109,24 @@ internal sealed partial class DesktopHost
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
                 _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
+                if (_options.Bullets > 0) KeepTestRoundsInFlight(_options.Bullets);
 
                 Raylib.BeginDrawing();
-                // The layers, back to front.
+                // The interface first, into its own texture, so the rasteriser fills it while the scene is shaded;
+                // then the layers back to front: the 3-D scene, the interface over it, the service overlays topmost.
+                PrepareInterface(_world);
                 _scene.Draw(_world);
-                DrawImmediateGui(_world);
-                DrawRetainedUi(_world);
+                DrawInterface();
                 DrawServiceOverlays(_world);
                 CompleteScreenCaptures(_world);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
-                if (frames == _options.Frames / 2) allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                if (frames == _options.Frames / 2)
+                {
+                    allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                    secondsAtHalf = clock.Elapsed.TotalSeconds;
+                    processorAtHalf = Process.GetCurrentProcess().TotalProcessorTime;
+                }
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
                 Raylib.EndDrawing();
@@ -127,6 +137,7 @@ internal sealed partial class DesktopHost
         {
             clock.Stop();
             GameBootstrap.Shutdown(_world);
+            ShutdownInterface();
             Text?.Dispose();
             _scene?.Dispose();
             Raylib.CloseWindow();
@@ -135,11 +146,33 @@ internal sealed partial class DesktopHost
         var seconds = clock.Elapsed.TotalSeconds;
         var measured = frames - _options.Frames / 2;
         var allocation = allocatedAtHalf >= 0 && measured > 0
-            ? FormattableString.Invariant($"; {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+            ? FormattableString.Invariant(
+                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
             : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
         return _world.Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    private GameObject? _bulletTemplate;
+    private GameObject?[] _testRounds = [];
+    private Engine.Transform? _viewEye;
+
+    /// <summary>
+    /// The --bullets measurement: keeps that many rounds in flight from the rig's view camera along its line of sight,
+    /// a new one fired in the frame one ends, so their flight, hits and hit effects are drawn as in play. Nothing
+    /// happens in a scene without that camera.
+    /// </summary>
+    private void KeepTestRoundsInFlight(int count)
+    {
+        if (!_viewEye.Alive()) _viewEye = _world.Find("Player/ViewCamera")?.Transform;
+        if (_viewEye is null) return;
+        _bulletTemplate ??= _world.Scenes.GetTemplate("bullet");
+        if (_testRounds.Length != count) _testRounds = new GameObject?[count];
+        var direction = _viewEye.Forward;
+        var rotation = Rotations.LookRotation(direction);
+        for (var i = 0; i < count; i++)
+            if (!_testRounds[i].Alive()) _testRounds[i] = _world.Instantiate(_bulletTemplate, _viewEye.Position + direction, rotation);
     }
 
     // F11 or Alt+Enter: borderless full screen at the desktop's resolution, and back. F3: the path overlay.

@@ -12,7 +12,7 @@ public enum ControlScheme
 public sealed record HostOptions
 {
     public const string Usage =
-        "usage: Longshot [--scene N] [--scene-name NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL] [--look-at NAME] [--help]";
+        "usage: Longshot [--scene N] [--scene-name NAME] [--frames N] [--screenshot FILE] [--data-dir DIR] [--headless] [--controls touch|keyboard] [--scope LEVEL] [--look-at NAME] [--bullets N] [--help]";
 
     /// <summary>One line per option, printed by --help under the usage line.</summary>
     public const string Help = """
@@ -25,6 +25,7 @@ public sealed record HostOptions
           --controls SCHEME   touch (the default: the mouse is a finger) or keyboard (keyboard and mouse)
           --scope LEVEL       start the Range's rifle scoped at zoom level 0 to 4 (for screenshots)
           --look-at NAME      keep the view on the scene object of that name (for screenshots)
+          --bullets N         keep N rounds in flight from the view camera along its line of sight (frame-time measurements)
           --help              print this and exit
         """;
 
@@ -56,6 +57,9 @@ public sealed record HostOptions
     /// <summary>Debug: keep the view on the scene object of this name (a moving target), for screenshots.</summary>
     public string? LookAt { get; init; }
 
+    /// <summary>Debug: rounds kept in flight from the rig's view camera along its line of sight, for frame-time measurements.</summary>
+    public int Bullets { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a readable message on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -86,6 +90,7 @@ public sealed record HostOptions
                 "--data-dir" => options with { DataDir = Path() },
                 "--headless" => options with { Headless = true },
                 "--look-at" => options with { LookAt = Value() },
+                "--bullets" => options with { Bullets = Number() },
                 "--scope" => options with { Scope = Number() is <= 4 and var level ? level : throw new ArgumentException("--scope takes a zoom level from 0 to 4.") },
                 "--controls" => options with
                 {

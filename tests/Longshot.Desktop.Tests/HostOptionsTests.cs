@@ -13,10 +13,10 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void Parses_the_look_at_and_scope_debug_options()
+    public void Parses_the_look_at_scope_and_bullets_debug_options()
     {
-        var o = HostOptions.Parse(["--scene", "3", "--scope", "2", "--look-at", "Terrorist"]);
-        Assert.Equal(new HostOptions { Scene = 3, Scope = 2, LookAt = "Terrorist" }, o);
+        var o = HostOptions.Parse(["--scene", "3", "--scope", "2", "--look-at", "Terrorist", "--bullets", "4"]);
+        Assert.Equal(new HostOptions { Scene = 3, Scope = 2, LookAt = "Terrorist", Bullets = 4 }, o);
     }
 
     [Fact]
@@ -29,6 +29,7 @@ public class HostOptionsTests
     [InlineData("--scene")]
     [InlineData("--scene", "x")]
     [InlineData("--frames", "-3")]
+    [InlineData("--bullets", "many")]
     [InlineData("--controls", "gamepad")]
     [InlineData("--bogus")]
     public void Rejects_bad_arguments_with_a_message(params string[] args)
@@ -43,7 +44,7 @@ public class HostOptionsTests
         var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         var options = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, "--[a-z-]+").Select(m => m.Value).ToList();
 
-        Assert.Equal(10, options.Count);
+        Assert.Equal(11, options.Count);
         foreach (var option in options)
         {
             Assert.Contains($"  {option} ", HostOptions.Help);

@@ -5,14 +5,21 @@ namespace Longshot.Desktop.Tests;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<string> Profiles => ["cylinder", "capsule", "sphere", "coarse cylinder", "coarse capsule", "coarse sphere"];
+    public static TheoryData<string> Profiles => 
+    [
+        "cylinder", "capsule", "sphere", "middle cylinder", "middle capsule", "middle sphere", "coarse cylinder", "coarse capsule",
+        "coarse sphere",
+    ];
 
-    // The coarse meshes stand in for distant shapes, so they must keep the same size and outward faces.
+    // The middle and coarse meshes stand in for distant shapes, so they must keep the same size and outward faces.
     private static PrimitiveMeshes.MeshData Build(string name) => name switch
     {
         "cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile()),
         "capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile()),
         "sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile()),
+        "middle cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile(), PrimitiveMeshes.MiddleSides),
+        "middle capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile(PrimitiveMeshes.MiddleArcSteps), PrimitiveMeshes.MiddleSides),
+        "middle sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.MiddleSphereSteps), PrimitiveMeshes.MiddleSides),
         "coarse cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile(), PrimitiveMeshes.CoarseSides),
         "coarse capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile(PrimitiveMeshes.CoarseArcSteps), PrimitiveMeshes.CoarseSides),
         _ => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.CoarseSphereSteps), PrimitiveMeshes.CoarseSides),

@@ -6,14 +6,17 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the engine's primitive shapes, made once per window, sized as <see cref="PrimitiveMesh"/>
-/// describes: centred on the origin, standing on the y axis. The round shapes come in two levels of detail: the
-/// coarse one for shapes a few pixels across (distant figures, tree crowns), where the two look the same.
+/// describes: centred on the origin, standing on the y axis. The round shapes come in three levels of detail: the
+/// coarse one for shapes a few pixels across (distant figures, tree crowns), where it looks the same as the full one,
+/// and a middle one for shapes a few dozen pixels across.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private const int Sides = 12;
+    internal const int MiddleSides = 8;
     internal const int CoarseSides = 6;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly Mesh[] _middle = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
 
     public PrimitiveMeshes()
@@ -23,20 +26,30 @@ internal sealed class PrimitiveMeshes : IDisposable
         _meshes[(int)PrimitiveMesh.Plane] = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         _meshes[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile()));
         _meshes[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile()));
+        _middle[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile(MiddleSphereSteps), MiddleSides));
+        _middle[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile(), MiddleSides));
+        _middle[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile(MiddleArcSteps), MiddleSides));
         _coarse[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile(CoarseSphereSteps), CoarseSides));
         _coarse[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile(), CoarseSides));
         _coarse[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile(CoarseArcSteps), CoarseSides));
     }
 
-    internal const int CoarseSphereSteps = 6; // even, so the equator keeps its full radius
+    internal const int MiddleSphereSteps = 8; // even, so the equator keeps its full radius
+    internal const int MiddleArcSteps = 4;
+    internal const int CoarseSphereSteps = 6;
     internal const int CoarseArcSteps = 3;
 
     public Mesh this[PrimitiveMesh shape] => _meshes[(int)shape];
 
-    /// <summary>The shape at the detail asked for; boxes and planes have only one.</summary>
-    public Mesh Get(PrimitiveMesh shape, bool coarse) => coarse && HasCoarse(shape) ? _coarse[(int)shape] : _meshes[(int)shape];
+    /// <summary>The shape at the detail asked for; boxes and planes have only the full one.</summary>
+    public Mesh Get(PrimitiveMesh shape, MeshDetail detail) => !HasLevels(shape) ? _meshes[(int)shape] : detail switch
+    {
+        MeshDetail.Coarse => _coarse[(int)shape],
+        MeshDetail.Middle => _middle[(int)shape],
+        _ => _meshes[(int)shape],
+    };
 
-    public static bool HasCoarse(PrimitiveMesh shape) => shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
+    public static bool HasLevels(PrimitiveMesh shape) => shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
 
     /// <summary>A ring of the profile turned about the y axis: its radius, height and outward normal (in the r-y plane).</summary>
     internal readonly record struct Ring(float Radius, float Y, float NormalR, float NormalY);
@@ -142,7 +155,17 @@ internal sealed class PrimitiveMeshes : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _middle)
+            if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
         foreach (var mesh in _coarse)
             if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
     }
+}
+
+/// <summary>Which of a round shape's meshes a renderer draws with, from its size on screen.</summary>
+internal enum MeshDetail : byte
+{
+    Full,
+    Middle,
+    Coarse,
 }

@@ -6,18 +6,27 @@ using EngineColor = Longshot.Engine.Color;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately
-/// (<paramref name="Moving"/>) batch apart from still ones, so their re-bakes stay small; round shapes only a few
-/// pixels across use the <paramref name="Coarse"/> mesh.
+/// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately and
+/// spawned ones at rest (<paramref name="Motion"/>) batch apart from the scene's still ones, so their re-bakes stay
+/// small; round shapes use the mesh of the <paramref name="Detail"/> their size on screen calls for.
 /// </summary>
 internal readonly record struct RenderBatchKey(
-    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, bool Moving, bool Coarse);
+    int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, RendererMotion Motion, MeshDetail Detail)
+{
+    public bool Moving => Motion == RendererMotion.Moving;
+
+    /// <summary>Lit geometry at rest carries the sun and sky light in its vertex colours.</summary>
+    public bool Baked => !Moving && !Unlit;
+}
 
 /// <summary>
 /// Every renderer of one key that a camera draws, merged into world-space meshes. Software GL pays per instance
 /// and per draw call far more than per vertex, so merging wins; the merge is redone only in a frame where a member
 /// moved or the members changed, which for a city of static boxes is once. With the same number of members the
-/// merge rewrites the vertices of the meshes it already has instead of making new ones.
+/// merge rewrites the vertices of the meshes it already has instead of making new ones. Members are ordered along a
+/// space-filling curve before they are merged, so each chunk covers one compact piece of the world and a camera can
+/// skip the chunks outside its view (<see cref="ChunkBounds"/>). A still lit batch (<see cref="RenderBatchKey.Baked"/>)
+/// also writes the sun and sky light of each vertex into its colours, and writes them again when that light changes.
 /// </summary>
 internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 {
@@ -27,12 +36,26 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     /// </summary>
     private const int MaxVerticesPerChunk = 12_000;
 
+    /// <summary>
+    /// A chunk that already holds this many triangles closes once its members spread wider than
+    /// <see cref="ChunkExtent"/>, so a camera can skip the parts of a big batch it does not see. Lighter chunks never
+    /// split: a draw call costs as much as a few hundred triangles.
+    /// </summary>
+    private const int SplittableTriangles = 200;
+
+    private const float ChunkExtent = 40f;
+
     private readonly List<Mesh> _chunks = [];
+    private readonly List<ChunkBox> _bounds = [];
+    private readonly List<(int First, int Count)> _spans = [];
+    private readonly List<(int First, int Count)> _previousSpans = [];
     private MeshRenderer[] _members = new MeshRenderer[16];
+    private ulong[] _order = new ulong[16];
     private HashCode _signature;
     private int _builtSignature;
     private int _builtCount;
     private bool _built;
+    private BakedLight _light;
 
     public RenderBatchKey Key { get; } = key;
 
@@ -45,9 +68,19 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     public IReadOnlyList<Mesh> Chunks => _chunks;
 
+    /// <summary>The box round each chunk in the game's space, in the order of <see cref="Chunks"/>.</summary>
+    public IReadOnlyList<ChunkBox> ChunkBounds => _bounds;
+
+    /// <summary>How many renderers went into the chunk.</summary>
+    public int MembersIn(int chunk) => _spans[chunk].Count;
+
     public void Add(MeshRenderer renderer, float distance)
     {
-        if (Count == _members.Length) Array.Resize(ref _members, Count * 2);
+        if (Count == _members.Length)
+        {
+            Array.Resize(ref _members, Count * 2);
+            Array.Resize(ref _order, Count * 2);
+        }
         _members[Count++] = renderer;
         _signature.Add(renderer.InstanceId);
         _signature.Add(renderer.Transform.Version);
@@ -62,19 +95,101 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _signature = default;
     }
 
-    /// <summary>Brings the merged meshes up to date with this frame's members.</summary>
-    public void Prepare(Mesh source)
+    /// <summary>Brings the merged meshes up to date with this frame's members (and, baked, with the scene's light).</summary>
+    public void Prepare(Mesh source, in BakedLight light)
     {
         var signature = _signature.ToHashCode();
-        if (_built && signature == _builtSignature) return;
+        var sameLight = !Key.Baked || light == _light;
+        if (_built && signature == _builtSignature && sameLight) return;
         _builtSignature = signature;
-        if (_built && Count == _builtCount) Rewrite(source);
+        _light = light;
+        SortAlongCurve();
+        // Members that walked apart (or together) since the last build regroup into new chunks.
+        var sameChunks = Partition(source);
+        if (_built && Count == _builtCount && sameChunks) Rewrite(source);
         else Rebuild(source);
         _built = true;
         _builtCount = Count;
     }
 
-    private int MembersPerChunk(Mesh source) => Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+    /// <summary>
+    /// Orders the members by the Morton code of their positions within the batch's box (ten bits an axis), so members
+    /// next to each other in the list are near each other in the world.
+    /// </summary>
+    private void SortAlongCurve()
+    {
+        if (Count < 2) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            var p = _members[i].Transform.Position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var scale = new Vector3(1023f) / Vector3.Max(max - min, new Vector3(1e-3f));
+        for (var i = 0; i < Count; i++)
+        {
+            var q = (_members[i].Transform.Position - min) * scale;
+            // The member's index in the low bits keeps the keys distinct and the order stable.
+            _order[i] = (Spread((uint)q.X) | Spread((uint)q.Y) << 1 | Spread((uint)q.Z) << 2) << 32 | (uint)i;
+        }
+        Array.Sort(_order, 0, Count);
+        // The sorted keys carry the members' old places in their low bits.
+        var sorted = _scratch.Length >= Count ? _scratch : _scratch = new MeshRenderer[_members.Length];
+        for (var i = 0; i < Count; i++) sorted[i] = _members[(int)(uint)_order[i]];
+        Array.Copy(sorted, _members, Count);
+        Array.Clear(sorted, 0, Count);
+    }
+
+    private MeshRenderer[] _scratch = [];
+
+    // Ten bits spread two apart, for interleaving three axes.
+    private static ulong Spread(uint v)
+    {
+        ulong x = v & 0x3FF;
+        x = (x | x << 16) & 0x30000FF;
+        x = (x | x << 8) & 0x300F00F;
+        x = (x | x << 4) & 0x30C30C3;
+        x = (x | x << 2) & 0x9249249;
+        return x;
+    }
+
+    /// <summary>
+    /// Walks the ordered members and cuts them into chunks: at the vertex limit, or where a heavy chunk grows too wide.
+    /// Returns whether the chunks came out as they were.
+    /// </summary>
+    private unsafe bool Partition(Mesh source)
+    {
+        _previousSpans.Clear();
+        _previousSpans.AddRange(_spans);
+        _spans.Clear();
+        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+        var maxMembers = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
+        var first = 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            var p = _members[i].Transform.Position;
+            var members = i - first;
+            var wider = (Vector3.Max(max, p) - Vector3.Min(min, p)).LengthSquared() > ChunkExtent * ChunkExtent;
+            if (members == maxMembers || (wider && members * indexCount / 3 >= SplittableTriangles))
+            {
+                _spans.Add((first, members));
+                first = i;
+                min = new Vector3(float.MaxValue);
+                max = new Vector3(float.MinValue);
+            }
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (Count > first) _spans.Add((first, Count - first));
+        if (_spans.Count != _previousSpans.Count) return false;
+        for (var i = 0; i < _spans.Count; i++)
+            if (_spans[i] != _previousSpans[i]) return false;
+        return true;
+    }
 
     private unsafe void Rebuild(Mesh source)
     {
@@ -83,15 +198,15 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var indexed = source.Indices != null;
         var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
         var indexCount = indexed ? source.TriangleCount * 3 : source.VertexCount;
-        var perChunk = MembersPerChunk(source);
-        for (var first = 0; first < Count; first += perChunk)
+        for (var c = 0; c < _spans.Count; c++)
         {
-            var members = Math.Min(perChunk, Count - first);
+            var (first, members) = _spans[c];
             var mesh = new Mesh { VertexCount = members * source.VertexCount, TriangleCount = members * indexCount / 3 };
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocIndices();
+            if (Key.Baked) mesh.AllocColors();
             var outUvs = mesh.TexCoordsAs<Vector2>();
             var outIndices = mesh.IndicesAs<ushort>();
             for (var m = 0; m < members; m++)
@@ -102,38 +217,47 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
                 for (var i = 0; i < indexCount; i++)
                     outIndices[indexBase + i] = (ushort)(vertexBase + (indexed ? sourceIndices[i] : i));
             }
-            TransformMembers(source, mesh, first, members);
+            _bounds.Add(TransformMembers(source, mesh, first, members));
             // Moving batches are rewritten often; the hint lets the driver expect it.
             Raylib.UploadMesh(ref mesh, Key.Moving);
             _chunks.Add(mesh);
         }
     }
 
-    // Same members' count, same layout: only positions and normals change, written over the existing buffers.
+    // Same members' count, same layout and chunks: only positions, normals and baked light change, written over the
+    // existing buffers.
     private unsafe void Rewrite(Mesh source)
     {
-        var perChunk = MembersPerChunk(source);
         for (var c = 0; c < _chunks.Count; c++)
         {
             var mesh = _chunks[c];
-            var first = c * perChunk;
-            TransformMembers(source, mesh, first, Math.Min(perChunk, Count - first));
+            var (first, members) = _spans[c];
+            _bounds[c] = TransformMembers(source, mesh, first, members);
             var bytes = mesh.VertexCount * sizeof(Vector3);
             Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
             Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, bytes, 0);
+            if (Key.Baked) Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
         }
     }
 
     // Raylib's vertex buffer slots.
     private const int PositionBuffer = 0;
     private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
 
-    private void TransformMembers(Mesh source, Mesh target, int first, int members)
+    // Raylib's space mirrors z; the box is kept in the game's.
+    private static ChunkBox Bound(Vector3 min, Vector3 max) => new(min with { Z = -max.Z }, max with { Z = -min.Z });
+
+    /// <summary>Writes the members' world-space vertices (and, baked, their light) into the chunk and returns the box round them.</summary>
+    private ChunkBox TransformMembers(Mesh source, Mesh target, int first, int members)
     {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         var positions = source.VerticesAs<Vector3>();
         var normals = source.NormalsAs<Vector3>();
         var outPositions = target.VerticesAs<Vector3>();
         var outNormals = target.NormalsAs<Vector3>();
+        var outColors = Key.Baked ? target.ColorsAs<Raylib_cs.Color>() : default;
         for (var m = 0; m < members; m++)
         {
             var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
@@ -142,16 +266,23 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             var vertexBase = m * source.VertexCount;
             for (var v = 0; v < source.VertexCount; v++)
             {
-                outPositions[vertexBase + v] = Vector3.Transform(positions[v], transform);
-                outNormals[vertexBase + v] = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+                var p = Vector3.Transform(positions[v], transform);
+                outPositions[vertexBase + v] = p;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                var n = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
+                outNormals[vertexBase + v] = n;
+                if (Key.Baked) outColors[vertexBase + v] = BakedLight.Encode(_light.At(n));
             }
         }
+        return Bound(min, max);
     }
 
     private void ReleaseChunks()
     {
         foreach (var chunk in _chunks) Raylib.UnloadMesh(chunk);
         _chunks.Clear();
+        _bounds.Clear();
     }
 
     public void Dispose()
@@ -160,3 +291,6 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _built = false;
     }
 }
+
+/// <summary>The box round a merged chunk's vertices, in the game's space.</summary>
+internal readonly record struct ChunkBox(Vector3 Min, Vector3 Max);

@@ -9,7 +9,8 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// Draws the world's enabled cameras in depth order. Each camera clears as it asks, then draws the renderers its
 /// culling mask and per-layer cull distances let through, grouped by shape and material into merged meshes with one
-/// draw call per chunk, nearest group first; the sky dome follows the opaque groups, then transparent groups and lines.
+/// draw call per chunk, nearest group first, skipping chunks outside the camera's view; the sky dome follows the
+/// opaque groups, then transparent groups and lines.
 /// Queued work goes to the rasteriser after each camera and every <see cref="FlushAfterTriangles"/> triangles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -29,17 +30,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int FlushAfterTriangles = 3_000;
 
     private int _trianglesSinceFlush;
+    private ViewVolume _view;
+    private GameWorld? _subscribed;
 
     /// <summary>Draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Renderers that passed culling in the last frame, summed over its cameras.</summary>
+    /// <summary>Renderers in the chunks drawn in the last frame, summed over its cameras.</summary>
     public int DrawnRenderers { get; private set; }
 
     public void Draw(GameWorld world)
     {
         DrawCalls = 0;
         DrawnRenderers = 0;
+        if (_subscribed != world)
+        {
+            _subscribed = world;
+            world.Scenes.SceneLoaded += _ => _motion.SceneLoaded();
+        }
         _motion.BeginFrame(world.Rendering.Renderers.Count);
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
@@ -53,8 +61,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = rendering.Settings;
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Skybox:
+            // The sky dome covers every pixel the objects leave, so only depth needs clearing; a scoped view leaves the
+            // outside of its circle's square undrawn, and that is cleared to the horizon colour.
+            case CameraClearMode.Skybox when camera.VisibleCircle > 0f:
                 Raylib.ClearBackground(TextRenderer.ToRaylib(settings.SkyHorizonColor));
+                break;
+            case CameraClearMode.Skybox:
+                DirectGl.ClearDepth();
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
@@ -66,10 +79,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
+        var circled = camera.VisibleCircle > 0f;
+        if (circled) ScissorToCircle(camera.VisibleCircle);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
 
+        _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
         CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
         DrawBatches(world, transparent: false);
         // After the opaque objects, so the depth test skips every sky pixel they already cover.
@@ -77,19 +93,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatches(world, transparent: true);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
+        if (circled) Raylib.EndScissorMode();
         // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
         FlushQueued();
+    }
+
+    /// <summary>
+    /// Under a scope's mask only the circle shows, and whoever set it covers the rest (the scope texture inside its
+    /// square, the rig's black masks beside it): the rasteriser is kept to the circle's square, after the clear, so no
+    /// pixel is shaded only to be hidden.
+    /// </summary>
+    private static void ScissorToCircle(float visibleCircle)
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var half = visibleCircle * h * 0.5f;
+        var left = Math.Clamp((int)MathF.Floor(w * 0.5f - half) - 1, 0, w);
+        var top = Math.Clamp((int)MathF.Floor(h * 0.5f - half) - 1, 0, h);
+        var right = Math.Clamp((int)MathF.Ceiling(w * 0.5f + half) + 1, 0, w);
+        var bottom = Math.Clamp((int)MathF.Ceiling(h * 0.5f + half) + 1, 0, h);
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
     private void DrawSky(EngineCamera camera, Vector3 eye)
     {
         var radius = camera.FarClipPlane * 0.97f;
-        _shader.SetShadingMode(SceneShader.ShadingSky);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var dome = CoordinateConversion.ToShaderMatrix(Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
-        MergedDraw.Draw(_shader, _meshes[PrimitiveMesh.Sphere], _textures.White, Vector4.One, dome);
+        var size = radius * 2f;
+        var centre = CoordinateConversion.ToRaylib(eye);
+        var dome = Raymath.MatrixMultiply(Raymath.MatrixScale(size, size, size), Raymath.MatrixTranslate(centre.X, centre.Y, centre.Z));
+        MergedDraw.Draw(_shader.Sky, _meshes[PrimitiveMesh.Sphere], _textures.White, Vector4.One, dome);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
@@ -98,18 +132,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Round shapes smaller than this on screen draw with the coarse mesh; below it the two cannot be told apart.</summary>
     private const float CoarseBelowPixels = 12f;
 
+    /// <summary>Round shapes smaller than this (and not coarse) draw with the middle mesh; its facets show only above it.</summary>
+    private const float MiddleBelowPixels = 40f;
+
     // How many pixels one unit covers one unit away from this camera; divided by the distance for farther things.
     private static float PixelsPerUnitAtOneUnit(EngineCamera camera) =>
         Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
 
     // The renderer's largest extent on screen, from its widest axis (round shapes are at most two units long).
-    private static bool LooksSmall(MeshRenderer renderer, float distance, float pixelsPerUnitAtOneUnit)
+    private static MeshDetail DetailFor(MeshRenderer renderer, float distance, float pixelsPerUnitAtOneUnit)
     {
-        if (!PrimitiveMeshes.HasCoarse(renderer.Mesh)) return false;
+        if (!PrimitiveMeshes.HasLevels(renderer.Mesh)) return MeshDetail.Full;
         var m = renderer.Transform.LocalToWorldMatrix;
         var widest = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        return 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit < CoarseBelowPixels * distance;
+        var pixels = 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit;
+        return pixels < CoarseBelowPixels * distance ? MeshDetail.Coarse
+            : pixels < MiddleBelowPixels * distance ? MeshDetail.Middle
+            : MeshDetail.Full;
     }
 
     private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit)
@@ -127,11 +167,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.Material;
             var distance = Vector3.Distance(centre, eye);
             var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit,
-                _motion.IsMoving(renderer), LooksSmall(renderer, distance, pixelsPerUnitAtOneUnit));
+                _motion.Classify(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance);
-            DrawnRenderers++;
         }
         _used.Sort(s_nearestFirst);
     }
@@ -144,17 +183,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (batch.IsTransparent != transparent) continue;
             var key = batch.Key;
-            _shader.SetTextured(key.Texture is not null);
-            _shader.SetShadingMode(key.Unlit ? SceneShader.ShadingUnlit : SceneShader.ShadingLit);
+            var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked);
             var c = key.Color;
-            var source = _meshes.Get(key.Mesh, key.Coarse);
+            var source = _meshes.Get(key.Mesh, key.Detail);
             var texture = _textures.Get(world, key.Texture);
-            batch.Prepare(source);
+            batch.Prepare(source, _shader.Light);
             var chunks = batch.Chunks;
+            var bounds = batch.ChunkBounds;
             for (var i = 0; i < chunks.Count; i++)
             {
+                if (!_view.Sees(bounds[i].Min, bounds[i].Max)) continue;
                 var chunk = chunks[i];
-                MergedDraw.Draw(_shader, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
+                DrawnRenderers += batch.MembersIn(i);
+                MergedDraw.Draw(program, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
                 DrawCalls++;
                 _trianglesSinceFlush += chunk.TriangleCount;
                 if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();

@@ -1,74 +1,58 @@
 using System.Numerics;
-using System.Reflection;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Longshot.Engine.Color;
 
 namespace Longshot.Desktop.Rendering;
 
-/// <summary>The one scene shader (lit, unlit and sky in one program) and the uniforms the renderer sets on it.</summary>
+/// <summary>
+/// The scene shader, compiled into one program per kind of surface (lit or unlit, textured or plain, fogged or clear,
+/// sun and sky light baked into the vertices or worked out per vertex, and the sky), so that no vertex or pixel pays
+/// for a branch it does not take: under a software rasteriser every pixel runs the whole fragment shader, and the sky
+/// dome alone covers most of the picture.
+/// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    public const int ShadingLit = 0;
-    public const int ShadingUnlit = 1;
-    public const int ShadingSky = 2;
-
-    private readonly int _shadingMode;
-    private readonly int _textured;
-    private readonly int _worldSpace;
-    private readonly int _viewPosition;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _pointLightCount;
-    private readonly int _pointLightPosition;
-    private readonly int _pointLightColor;
-    private readonly int _pointLightRange;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _skyTopColor;
-    private readonly int _skyHorizonColor;
-    private readonly int _groundColor;
+    private readonly SceneShaderVariant[] _surfaces = new SceneShaderVariant[16];
     private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
-    private int _currentMode = -1;
-    private int _currentTextured = -1;
-    private int _currentWorldSpace = -1;
+    private bool _fog;
 
     public SceneShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ReadSource("scene.vs.glsl"), ReadSource("scene.fs.glsl"));
-        if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why.");
-        InstanceTransformLocation = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        if (InstanceTransformLocation < 0) throw new InvalidOperationException("The scene shader has no instanceTransform attribute.");
-        _shadingMode = Location("shadingMode");
-        _textured = Location("textured");
-        _worldSpace = Location("worldSpace");
-        _viewPosition = Location("viewPosition");
-        _lightDirection = Location("lightDirection");
-        _lightColor = Location("lightColor");
-        _ambientColor = Location("ambientColor");
-        _pointLightCount = Location("pointLightCount");
-        _pointLightPosition = Location("pointLightPosition");
-        _pointLightColor = Location("pointLightColor");
-        _pointLightRange = Location("pointLightRange");
-        _fogColor = Location("fogColor");
-        _fogRange = Location("fogRange");
-        _skyTopColor = Location("skyTopColor");
-        _skyHorizonColor = Location("skyHorizonColor");
-        _groundColor = Location("groundColor");
+        var vertex = ReadSource("scene.vs.glsl");
+        var fragment = ReadSource("scene.fs.glsl");
+        for (var i = 0; i < _surfaces.Length; i++)
+        {
+            var (lit, textured, fogged, baked) = ((i & LitBit) != 0, (i & TexturedBit) != 0, (i & FogBit) != 0, (i & BakedBit) != 0);
+            // Unlit surfaces are never fogged nor baked: they are the interface-like parts of the scene (marks, glows).
+            if (!lit && (fogged || baked)) continue;
+            _surfaces[i] = new SceneShaderVariant(vertex, fragment,
+                (lit ? "LIT " : "") + (textured ? "TEXTURED " : "") + (fogged ? "FOG " : "") + (baked ? "BAKED" : ""));
+        }
+        Sky = new SceneShaderVariant(vertex, fragment, "SKY");
     }
 
-    public Shader Shader { get; }
+    private const int LitBit = 1;
+    private const int TexturedBit = 2;
+    private const int FogBit = 4;
+    private const int BakedBit = 8;
 
-    /// <summary>The first of the four attribute slots of the per-copy transform.</summary>
-    public int InstanceTransformLocation { get; }
+    /// <summary>The sun and sky light of the last <see cref="SetSceneUniforms"/>, for merged meshes that bake it in.</summary>
+    public BakedLight Light { get; private set; }
 
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    /// <summary>The sky dome's program: the gradient from the ground colour through the horizon to the top.</summary>
+    public SceneShaderVariant Sky { get; }
+
+    /// <summary>
+    /// The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>.
+    /// A <paramref name="baked"/> lit surface brings its sun and sky light in its vertex colours (<see cref="BakedLight"/>).
+    /// </summary>
+    public SceneShaderVariant For(bool unlit, bool textured, bool baked) =>
+        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)];
 
     private static string ReadSource(string fileName)
     {
@@ -83,19 +67,9 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>Sets what stays the same for every object a camera draws. Light positions come in Raylib space.</summary>
     public void SetSceneUniforms(RenderSettings settings, Light? sun, IReadOnlyList<Light> lights, Vector3 viewPositionRaylib)
     {
-        SetVec3(_viewPosition, viewPositionRaylib);
-        SetVec3(_ambientColor, Rgb(settings.AmbientColor));
-        if (sun is not null)
-        {
-            SetVec3(_lightDirection, CoordinateConversion.ToRaylib(sun.Transform.Forward));
-            SetVec3(_lightColor, Rgb(sun.Color) * sun.Intensity);
-        }
-        else
-        {
-            SetVec3(_lightDirection, -Vector3.UnitY);
-            SetVec3(_lightColor, Vector3.Zero);
-        }
-
+        _fog = settings.Fog && settings.FogEnd > settings.FogStart;
+        var sunDirection = sun is not null ? CoordinateConversion.ToRaylib(sun.Transform.Forward) : -Vector3.UnitY;
+        var sunColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
         var count = 0;
         for (var i = 0; i < lights.Count && count < MaxPointLights; i++)
         {
@@ -106,51 +80,121 @@ internal sealed unsafe class SceneShader : IDisposable
             _pointRanges[count] = light.Range;
             count++;
         }
-        SetInt(_pointLightCount, count);
-        if (count > 0)
+        var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
+        Light = new BakedLight(sunDirection, sunColor, Rgb(settings.AmbientColor));
+
+        foreach (var v in _surfaces)
         {
-            fixed (Vector3* p = _pointPositions) Raylib.SetShaderValueV(Shader, _pointLightPosition, p, ShaderUniformDataType.Vec3, count);
-            fixed (Vector3* c = _pointColors) Raylib.SetShaderValueV(Shader, _pointLightColor, c, ShaderUniformDataType.Vec3, count);
-            fixed (float* r = _pointRanges) Raylib.SetShaderValueV(Shader, _pointLightRange, r, ShaderUniformDataType.Float, count);
+            if (v is null) continue;
+            v.SetVec3(v.ViewPosition, viewPositionRaylib);
+            v.SetVec3(v.AmbientColor, Rgb(settings.AmbientColor));
+            v.SetVec3(v.LightDirection, sunDirection);
+            v.SetVec3(v.LightColor, sunColor);
+            v.SetInt(v.PointLightCount, count);
+            if (count > 0 && v.PointLightPosition >= 0)
+            {
+                fixed (Vector3* p = _pointPositions) Raylib.SetShaderValueV(v.Shader, v.PointLightPosition, p, ShaderUniformDataType.Vec3, count);
+                fixed (Vector3* c = _pointColors) Raylib.SetShaderValueV(v.Shader, v.PointLightColor, c, ShaderUniformDataType.Vec3, count);
+                fixed (float* r = _pointRanges) Raylib.SetShaderValueV(v.Shader, v.PointLightRange, r, ShaderUniformDataType.Float, count);
+            }
+            v.SetVec3(v.FogColor, Rgb(settings.FogColor));
+            if (v.FogRange >= 0) Raylib.SetShaderValue(v.Shader, v.FogRange, &fogRange, ShaderUniformDataType.Vec2);
         }
-
-        SetVec3(_fogColor, Rgb(settings.FogColor));
-        var fogRange = settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
-        Raylib.SetShaderValue(Shader, _fogRange, &fogRange, ShaderUniformDataType.Vec2);
-        SetVec3(_skyTopColor, Rgb(settings.SkyTopColor));
-        SetVec3(_skyHorizonColor, Rgb(settings.SkyHorizonColor));
-        SetVec3(_groundColor, Rgb(settings.GroundColor));
+        Sky.SetVec3(Sky.SkyTopColor, Rgb(settings.SkyTopColor));
+        Sky.SetVec3(Sky.SkyHorizonColor, Rgb(settings.SkyHorizonColor));
+        Sky.SetVec3(Sky.GroundColor, Rgb(settings.GroundColor));
     }
-
-    public void SetShadingMode(int mode)
-    {
-        if (mode == _currentMode) return;
-        _currentMode = mode;
-        SetInt(_shadingMode, mode);
-    }
-
-    /// <summary>Whether vertices come in world space (merged meshes) or need the per-copy transform.</summary>
-    public void SetWorldSpace(bool worldSpace)
-    {
-        var value = worldSpace ? 1 : 0;
-        if (value == _currentWorldSpace) return;
-        _currentWorldSpace = value;
-        SetInt(_worldSpace, value);
-    }
-
-    public void SetTextured(bool textured)
-    {
-        var value = textured ? 1 : 0;
-        if (value == _currentTextured) return;
-        _currentTextured = value;
-        SetInt(_textured, value);
-    }
-
-    private void SetVec3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
-
-    private void SetInt(int location, int value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        foreach (var v in _surfaces) v?.Dispose();
+        Sky.Dispose();
+    }
+}
+
+/// <summary>
+/// The light a still surface gets from the sun and the sky, the same sum the lit vertex shader works out:
+/// <see cref="At"/> gives it for a normal, <see cref="Encode"/> packs it into a vertex colour at half scale (so up
+/// to twice full white fits), which the baked programs read back. Merged meshes of still geometry are baked with it
+/// and baked again when it changes. Directions are in Raylib's space, the sun's being the way its light travels.
+/// </summary>
+internal readonly record struct BakedLight(Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient)
+{
+    /// <summary>Sky light from above, bounce from below, and the sun on the faces turned to it.</summary>
+    public Vector3 At(Vector3 normal) =>
+        Ambient * (0.8f + 0.2f * normal.Y) + SunColor * MathF.Max(Vector3.Dot(normal, -SunDirection), 0f);
+
+    public static Raylib_cs.Color Encode(Vector3 light)
+    {
+        static byte Half(float v) => (byte)Math.Clamp((int)MathF.Round(v * 127.5f), 0, 255);
+        return new Raylib_cs.Color(Half(light.X), Half(light.Y), Half(light.Z), (byte)255);
+    }
+}
+
+/// <summary>One compiled program of the scene shader and the places of its uniforms (-1 where the variant has none).</summary>
+internal sealed unsafe class SceneShaderVariant : IDisposable
+{
+    public SceneShaderVariant(string vertexSource, string fragmentSource, string defines)
+    {
+        Shader = Raylib.LoadShaderFromMemory(WithDefines(vertexSource, defines), WithDefines(fragmentSource, defines));
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException($"The scene shader ({defines.Trim()}) did not compile; the graphics driver's log above says why.");
+        Mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        ColorDiffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        ViewPosition = Location("viewPosition");
+        LightDirection = Location("lightDirection");
+        LightColor = Location("lightColor");
+        AmbientColor = Location("ambientColor");
+        PointLightCount = Location("pointLightCount");
+        PointLightPosition = Location("pointLightPosition");
+        PointLightColor = Location("pointLightColor");
+        PointLightRange = Location("pointLightRange");
+        FogColor = Location("fogColor");
+        FogRange = Location("fogRange");
+        SkyTopColor = Location("skyTopColor");
+        SkyHorizonColor = Location("skyHorizonColor");
+        GroundColor = Location("groundColor");
+    }
+
+    public Shader Shader { get; }
+    public int Mvp { get; }
+    public int ColorDiffuse { get; }
+    public int ViewPosition { get; }
+    public int LightDirection { get; }
+    public int LightColor { get; }
+    public int AmbientColor { get; }
+    public int PointLightCount { get; }
+    public int PointLightPosition { get; }
+    public int PointLightColor { get; }
+    public int PointLightRange { get; }
+    public int FogColor { get; }
+    public int FogRange { get; }
+    public int SkyTopColor { get; }
+    public int SkyHorizonColor { get; }
+    public int GroundColor { get; }
+
+    // The defines go right after the #version line, which must stay first.
+    private static string WithDefines(string source, string defines)
+    {
+        var endOfVersion = source.IndexOf('\n') + 1;
+        var lines = "";
+        foreach (var name in defines.Split(' ', StringSplitOptions.RemoveEmptyEntries)) lines += $"#define {name}\n";
+        return source[..endOfVersion] + lines + source[endOfVersion..];
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void SetVec3(int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetInt(int location, int value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Int);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

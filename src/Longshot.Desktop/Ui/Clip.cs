@@ -1,10 +1,9 @@
 using Longshot.Engine;
-using Raylib_cs;
 
 namespace Longshot.Desktop.Ui;
 
 /// <summary>Scissor rectangles, switched only when the wanted clip changes, so unclipped lists cost nothing.</summary>
-internal sealed class Clip
+internal sealed class Clip(UiSurface surface)
 {
     private Rect _current;
     private bool _active;
@@ -18,8 +17,8 @@ internal sealed class Clip
             return;
         }
         if (_active && clip == _current) return;
-        if (_active) Raylib.EndScissorMode();
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        if (_active) surface.EndClip();
+        surface.BeginClip((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         _current = clip;
         _active = true;
     }
@@ -27,7 +26,7 @@ internal sealed class Clip
     public void End()
     {
         if (!_active) return;
-        Raylib.EndScissorMode();
+        surface.EndClip();
         _active = false;
     }
 }

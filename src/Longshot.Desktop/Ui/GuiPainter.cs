@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace Longshot.Desktop.Ui;
 
 /// <summary>Paints the immediate-mode GUI's draw list in the order it was built.</summary>
-internal sealed class GuiPainter(TextLayout text, TextureCache textures)
+internal sealed class GuiPainter(UiSurface surface, TextLayout text, TextureCache textures)
 {
-    private readonly Clip _clip = new();
+    private readonly Clip _clip = new(surface);
 
     public void Draw(GameWorld world)
     {
@@ -22,11 +22,11 @@ internal sealed class GuiPainter(TextLayout text, TextureCache textures)
             switch (c.Kind)
             {
                 case GuiDrawKind.Fill:
-                    Raylib.DrawRectangleRec(ToRl(c.Rect), TextRenderer.ToRaylib(c.Color));
+                    surface.DrawRectangle(ToRl(c.Rect), TextRenderer.ToRaylib(c.Color));
                     break;
                 case GuiDrawKind.Texture when c.Texture is not null:
                     var tex = textures.Get(world, c.Texture.Name);
-                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToRl(c.Rect), Vector2.Zero, 0f, TextRenderer.ToRaylib(c.Color));
+                    surface.DrawTexture(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToRl(c.Rect), Vector2.Zero, 0f, TextRenderer.ToRaylib(c.Color));
                     break;
                 case GuiDrawKind.Text when c.Text is not null:
                     text.Draw(c.Text, c.Color, c.Rect, c.FontSize, c.Alignment, c.WordWrap);

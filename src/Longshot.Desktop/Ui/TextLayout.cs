@@ -12,7 +12,7 @@ namespace Longshot.Desktop.Ui;
 /// alignment. Blanks are kept as written. Layouts are cached by their inputs, since most texts do not change
 /// from frame to frame.
 /// </summary>
-internal sealed class TextLayout(TextRenderer font)
+internal sealed class TextLayout(UiSurface surface, TextRenderer font)
 {
     private const int CacheLimit = 1024;
 
@@ -41,7 +41,7 @@ internal sealed class TextLayout(TextRenderer font)
         {
             var free = rect.Width - p.LineWidth * k;
             var shift = col switch { 0 => 0f, 1 => free * 0.5f, _ => free };
-            font.Draw(p.Text, new Vector2(MathF.Round(rect.X + p.Offset.X * k + shift), MathF.Round(top + p.Offset.Y * k)), size, p.Color);
+            surface.DrawText(font, p.Text, new Vector2(MathF.Round(rect.X + p.Offset.X * k + shift), MathF.Round(top + p.Offset.Y * k)), size, p.Color);
         }
     }
 

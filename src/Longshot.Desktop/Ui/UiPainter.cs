@@ -9,10 +9,10 @@ using Text = Longshot.Engine.Ui.Text;
 namespace Longshot.Desktop.Ui;
 
 /// <summary>Paints the retained UI's draw list: tinted and filled images, coloured text, scroll-bar handles, model views.</summary>
-internal sealed class UiPainter(TextLayout text, TextureCache textures)
+internal sealed class UiPainter(UiSurface surface, TextLayout text, TextureCache textures)
 {
     private const int RadialSegments = 48;
-    private readonly Clip _clip = new();
+    private readonly Clip _clip = new(surface);
 
     public void Draw(GameWorld world)
     {
@@ -37,7 +37,7 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
                     break;
                 case UiDrawKind.ModelView:
                     var view = (ModelView)c.Source;
-                    if (view.background.A > 0f) Raylib.DrawRectangleRec(GuiPainter.ToRl(c.Rect), TextRenderer.ToRaylib(view.background));
+                    if (view.background.A > 0f) surface.DrawRectangle(GuiPainter.ToRl(c.Rect), TextRenderer.ToRaylib(view.background));
                     break;
             }
         }
@@ -63,7 +63,7 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
                 var fromRight = image.fillOrigin == 1;
                 var src = new Rectangle(fromRight ? tex.Width * (1 - f) : 0, 0, tex.Width * f, tex.Height);
                 var dst = new Rectangle(fromRight ? r.XMax - r.Width * f : r.X, r.Y, r.Width * f, r.Height);
-                Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+                surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
                 break;
             }
             case FillMethod.Vertical:
@@ -71,7 +71,7 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
                 var fromTop = image.fillOrigin == 1;
                 var src = new Rectangle(0, fromTop ? 0 : tex.Height * (1 - f), tex.Width, tex.Height * f);
                 var dst = new Rectangle(r.X, fromTop ? r.Y : r.YMax - r.Height * f, r.Width, r.Height * f);
-                Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+                surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
                 break;
             }
             default:
@@ -85,19 +85,24 @@ internal sealed class UiPainter(TextLayout text, TextureCache textures)
         var tint = TextRenderer.ToRaylib(color);
         if (name.Length == 0)
         {
-            if (rounded) Raylib.DrawRectangleRounded(GuiPainter.ToRl(r), 0.5f, 8, tint);
-            else if (rotation == 0f) Raylib.DrawRectangleRec(GuiPainter.ToRl(r), tint);
-            else Raylib.DrawRectanglePro(new Rectangle(pivot.X, pivot.Y, r.Width, r.Height), pivot - r.Position, rotation, tint);
+            if (rounded) surface.DrawRoundedRectangle(GuiPainter.ToRl(r), 0.5f, 8, tint);
+            else if (rotation == 0f) surface.DrawRectangle(GuiPainter.ToRl(r), tint);
+            else surface.DrawRectangle(new Rectangle(pivot.X, pivot.Y, r.Width, r.Height), pivot - r.Position, rotation, tint);
             return;
         }
         var tex = textures.Get(world, name);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(pivot.X, pivot.Y, r.Width, r.Height),
+        surface.DrawTexture(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(pivot.X, pivot.Y, r.Width, r.Height),
             pivot - r.Position, rotation, tint);
     }
 
     // A pie from the top, sweeping clockwise (or not) over the share f of a full turn, textured across the rectangle.
-    private static void DrawRadial(Texture2D tex, Rect r, float f, bool clockwise, Raylib_cs.Color tint)
+    private void DrawRadial(Texture2D tex, Rect r, float f, bool clockwise, Raylib_cs.Color tint)
     {
+        if (surface.Fingerprinting)
+        {
+            surface.NoteCustom(GuiPainter.ToRl(r), (int)tex.Id * 2 + (clockwise ? 1 : 0), f, 0f, tint);
+            return;
+        }
         var centre = r.Center;
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * f));
         Rlgl.SetTexture(tex.Id);

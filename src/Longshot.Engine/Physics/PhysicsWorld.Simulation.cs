@@ -16,8 +16,8 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Contact> _contacts = [];
     private readonly List<Collider> _bodyCandidates = [];
-    private readonly Dictionary<long, (Collider A, Collider B)> _touching = [];
-    private readonly Dictionary<long, (Collider A, Collider B)> _touchingBefore = [];
+    private Dictionary<long, (Collider A, Collider B)> _touching = [];
+    private Dictionary<long, (Collider A, Collider B)> _touchingBefore = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<Collider> _shapeScratch = [];
     private readonly RaycastHit[] _sweepHits = new RaycastHit[16];
@@ -150,9 +150,15 @@ public sealed partial class PhysicsWorld
             body.StillTime = still ? body.StillTime + dt : 0f;
             if (body.StillTime >= SleepDelay) body.Sleep();
         }
+        // Sleeping and kinematic bodies did not move here; their colliders are brought up to date only if moved.
         foreach (var body in _bodies)
-            foreach (var c in body.Shapes) SyncCollider(c);
+            foreach (var c in body.Shapes) SyncIfStale(c);
 
+        if (_contacts.Count == 0)
+        {
+            CarrySleepingTouches();
+            return;
+        }
         // New touches raise collision-enter on both sides.
         _touching.Clear();
         foreach (ref readonly var contact in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_contacts))
@@ -172,11 +178,22 @@ public sealed partial class PhysicsWorld
         }
         // A sleeping body keeps touching what it rests on without contacts being made.
         foreach (var (key, pair) in _touchingBefore)
-            if (!_touching.ContainsKey(key) && (pair.A.Body is { Sleeping: true } || pair.B.Body is { Sleeping: true })
-                && pair.A.Owner == this && pair.B.Owner == this)
+            if (!_touching.ContainsKey(key) && KeepsTouching(pair))
                 _touching.Add(key, pair);
-        _touchingBefore.Clear();
-        foreach (var (key, pair) in _touching) _touchingBefore.Add(key, pair);
+        (_touching, _touchingBefore) = (_touchingBefore, _touching);
+    }
+
+    private bool KeepsTouching((Collider A, Collider B) pair) =>
+        (pair.A.Body is { Sleeping: true } || pair.B.Body is { Sleeping: true }) && pair.A.Owner == this && pair.B.Owner == this;
+
+    /// <summary>
+    /// A step in which every body sleeps makes no contacts: the touches carried over are the sleepers' own, kept in
+    /// place, so a resting pile costs a walk over its pairs and nothing else.
+    /// </summary>
+    private void CarrySleepingTouches()
+    {
+        foreach (var (key, pair) in _touchingBefore)
+            if (!KeepsTouching(pair)) _touchingBefore.Remove(key);
     }
 
     /// <summary>

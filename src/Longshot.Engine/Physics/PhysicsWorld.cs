@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Transform.Version != c.SyncedVersion || c.BodyStamp != _bodyStamp || c.FreshFrames > 0) SyncCollider(c);
+            SyncIfStale(c);
             if (newPhase && c.FreshFrames > 0) c.FreshFrames--;
         }
         _registeredSinceSync = false;
@@ -202,6 +202,11 @@ public sealed partial class PhysicsWorld : EngineSystem
         _syncFrame = world.Time.FrameCount;
         _syncFixed = world.Time.FixedSeconds;
         _seenTransformChanges = world.TransformChanges;
+    }
+
+    private void SyncIfStale(Collider c)
+    {
+        if (c.Transform.Version != c.SyncedVersion || c.BodyStamp != _bodyStamp || c.FreshFrames > 0) SyncCollider(c);
     }
 
     /// <summary>Re-reads every collider's shape fields (size, radius, heights) after they were changed in place.</summary>

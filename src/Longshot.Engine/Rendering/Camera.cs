@@ -97,6 +97,20 @@ public sealed class Camera : Component
     public int PixelHeight => World.Rendering.Screen.Height;
 
     /// <summary>Whether this camera draws objects on the layer at all.</summary>
+    /// <summary>
+    /// How much of the view is seen: 0 (the default) the whole picture; above 0, only a circle round its centre of this
+    /// radius, as a share of half the view's height (a scope's mask). Renderers wholly outside the circle are skipped,
+    /// and the picture outside the circle's square may be left as the clear made it: the component that sets this
+    /// covers everything outside the circle while it is set. Not saved in scenes.
+    /// </summary>
+    public float VisibleCircle
+    {
+        get => _visibleCircle;
+        set => _visibleCircle = MathF.Max(0f, value);
+    }
+
+    private float _visibleCircle;
+
     public bool DrawsLayer(int layer) => (uint)layer < LayerCount && (cullingMask & (1 << layer)) != 0;
 
     /// <summary>How far away objects of the layer are still drawn: its cull distance, or the far plane when that is 0 or beyond it.</summary>

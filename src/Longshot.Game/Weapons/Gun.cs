@@ -233,7 +233,9 @@ public sealed class Gun : Component
         zoomed = false;
         zoomLevel = 0;
         Transform.LocalPosition = initialPosition - EquipDrop;
-        if (viewCamera.Alive()) viewCamera.FieldOfView = originalFov;
+        if (!viewCamera.Alive()) return;
+        viewCamera.FieldOfView = originalFov;
+        viewCamera.VisibleCircle = 0f;
     }
 
     protected override void Update()
@@ -452,8 +454,22 @@ public sealed class Gun : Component
         Transform.LocalRotation = Rotations.Lerp(Transform.LocalRotation, target, step * 3f);
     }
 
+    /// <summary>
+    /// The clear circle of the scope texture, as a share of the square it is drawn in: outside it the texture is
+    /// opaque, so the view camera need not draw what lies there.
+    /// </summary>
+    public const float ScopeOpening = 0.97f;
+
+    // A rifle put away while scoped must not leave the camera seeing only the circle.
+    protected override void OnDisable()
+    {
+        if (viewCamera.Alive()) viewCamera.VisibleCircle = 0f;
+    }
+
     protected override void OnGUI()
     {
+        if (viewCamera.Alive())
+            viewCamera.VisibleCircle = active && zoomed && scopeTexture is not null && viewCamera.IsActiveAndEnabled ? ScopeOpening : 0f;
         if (!active || !viewCamera.Alive() || !viewCamera.IsActiveAndEnabled) return;
         var gui = Gui;
         var width = gui.ScreenWidth;

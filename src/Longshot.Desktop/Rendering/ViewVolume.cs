@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// What one camera can see, in the game's space: the pyramid between its near and far planes, narrowed to a cone
+/// when only a circle of the picture shows (a scope's mask). Tests axis-aligned boxes, conservatively: a box that
+/// touches the volume, or lies just outside one of its corners, counts as seen.
+/// </summary>
+internal struct ViewVolume
+{
+    // Inward normals and offsets: a point p is inside a plane when dot(n, p) + d >= 0.
+    private Plane _near, _far, _left, _right, _bottom, _top;
+    private Vector3 _eye;
+    private Vector3 _forward;
+    private float _tanCircle;
+    private float _sideCircle;
+
+    /// <param name="visibleCircle">0 for the whole picture, else the seen circle's radius as a share of half the height.</param>
+    public void Set(Vector3 eye, Quaternion rotation, float verticalFovDegrees, float aspect, float near, float far,
+        float visibleCircle)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var tanY = MathF.Tan(verticalFovDegrees * (MathF.PI / 360f));
+        var tanX = tanY * aspect;
+        _eye = eye;
+        _forward = forward;
+        _near = Through(forward, eye + forward * near);
+        _far = Through(-forward, eye + forward * far);
+        // A side plane holds the eye and leans out by the half-angle: its inward normal is forward·tan - side.
+        _left = Through(Vector3.Normalize(right + forward * tanX), eye);
+        _right = Through(Vector3.Normalize(-right + forward * tanX), eye);
+        _bottom = Through(Vector3.Normalize(up + forward * tanY), eye);
+        _top = Through(Vector3.Normalize(-up + forward * tanY), eye);
+        _tanCircle = visibleCircle > 0f ? tanY * visibleCircle : 0f;
+        _sideCircle = MathF.Sqrt(1f + _tanCircle * _tanCircle);
+    }
+
+    private static Plane Through(Vector3 inwardNormal, Vector3 point) => new(inwardNormal, -Vector3.Dot(inwardNormal, point));
+
+    /// <summary>Whether any of the box from <paramref name="min"/> to <paramref name="max"/> may be seen.</summary>
+    public readonly bool Sees(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f;
+        var extent = (max - min) * 0.5f;
+        if (Outside(_near, centre, extent) || Outside(_far, centre, extent) || Outside(_left, centre, extent)
+            || Outside(_right, centre, extent) || Outside(_bottom, centre, extent) || Outside(_top, centre, extent))
+            return false;
+        if (_tanCircle <= 0f) return true;
+        // The cone round the forward axis, against the box's bounding sphere.
+        var d = centre - _eye;
+        var z = Vector3.Dot(d, _forward);
+        var across = MathF.Sqrt(MathF.Max(0f, d.LengthSquared() - z * z));
+        return across - z * _tanCircle <= extent.Length() * _sideCircle;
+    }
+
+    private static bool Outside(Plane plane, Vector3 centre, Vector3 extent)
+    {
+        var n = plane.Normal;
+        var reach = MathF.Abs(n.X) * extent.X + MathF.Abs(n.Y) * extent.Y + MathF.Abs(n.Z) * extent.Z;
+        return Vector3.Dot(n, centre) + plane.D < -reach;
+    }
+}

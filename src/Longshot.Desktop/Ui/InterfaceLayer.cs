@@ -1,0 +1,128 @@
+using Longshot.Desktop.Rendering;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop.Ui;
+
+/// <summary>
+/// Everything drawn over the 3-D scene (the immediate-mode GUI, the canvases, the touch controls, back to front),
+/// painted into a screen-sized texture and composited over the scene as a few quads. The texture is repainted only
+/// in a frame whose interface differs from the last one's (a fingerprint of every drawing call, taken without
+/// drawing), and it is painted before the scene and handed to the rasteriser at once, so its pixels are filled while
+/// the scene's vertices are shaded. Only the tiles of the screen that hold any of the interface are composited.
+/// </summary>
+internal sealed class InterfaceLayer : IDisposable
+{
+    // Blend factors and equation of OpenGL, for the premultiplied painting below.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly UiSurface _surface;
+    private readonly GuiPainter _gui;
+    private readonly UiPainter _ui;
+    private readonly TouchControlPainter _touch;
+    private RenderTexture2D _target;
+    private int _fingerprint;
+    private bool _painted;
+
+    public InterfaceLayer(UiSurface surface, GuiPainter gui, UiPainter ui, TouchControlPainter touch)
+    {
+        _surface = surface;
+        _gui = gui;
+        _ui = ui;
+        _touch = touch;
+    }
+
+    /// <summary>Times the texture was painted; a frame whose interface matches the last one's paints nothing.</summary>
+    public int Repaints { get; private set; }
+
+    /// <summary>Paints the interface into its texture when it changed. Call before the scene is drawn.</summary>
+    public void Prepare(GameWorld world)
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _surface.BeginFingerprint(w, h);
+        PaintLayers(world);
+        var fingerprint = _surface.EndFingerprint();
+        if (_painted && fingerprint == _fingerprint && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        _fingerprint = fingerprint;
+        _painted = true;
+        Repaints++;
+
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(w, h);
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blends as over the scene; coverage adds up as it would over an opaque picture. The texture then holds
+        // premultiplied colour, and compositing it with (one, one - alpha) gives the very pixels of drawing in place.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PaintLayers(world);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        DirectGl.Flush();
+    }
+
+    // Back to front: the GUI (the scope's mask, the crosshair) under the canvases, the touch controls over both.
+    private void PaintLayers(GameWorld world)
+    {
+        _gui.Draw(world);
+        _ui.Draw(world);
+        _touch.Draw(world);
+    }
+
+    /// <summary>Lays the painted interface over the picture: one quad per run of used tiles in a row.</summary>
+    public void Composite()
+    {
+        if (!_painted || _target.Id == 0) return;
+        var texture = _target.Texture;
+        float w = texture.Width;
+        float h = texture.Height;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var row = 0; row < UiSurface.Rows; row++)
+        {
+            var top = MathF.Round(row * h / UiSurface.Rows);
+            var bottom = MathF.Round((row + 1) * h / UiSurface.Rows);
+            var column = 0;
+            while (column < UiSurface.Columns)
+            {
+                if (!_surface.IsTileUsed(column, row))
+                {
+                    column++;
+                    continue;
+                }
+                var first = column;
+                while (column < UiSurface.Columns && _surface.IsTileUsed(column, row)) column++;
+                var left = MathF.Round(first * w / UiSurface.Columns);
+                var right = MathF.Round(column * w / UiSurface.Columns);
+                // A render texture's rows run bottom-up.
+                Corner(left, top, w, h);
+                Corner(left, bottom, w, h);
+                Corner(right, bottom, w, h);
+                Corner(right, top, w, h);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private static void Corner(float x, float y, float w, float h)
+    {
+        Rlgl.TexCoord2f(x / w, 1f - y / h);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}
