@@ -150,7 +150,7 @@ internal sealed partial class DesktopHost
                 $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
             : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
+            $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnTriangles} triangles, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
         return _world.Log.ErrorCount == 0 ? 0 : 1;
     }
 

@@ -36,12 +36,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame, sky included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles handed to the driver in the last frame, over every camera.</summary>
+    public int DrawnTriangles { get; private set; }
+
     /// <summary>Renderers in the chunks drawn in the last frame, summed over its cameras.</summary>
     public int DrawnRenderers { get; private set; }
 
     public void Draw(GameWorld world)
     {
         DrawCalls = 0;
+        DrawnTriangles = 0;
         DrawnRenderers = 0;
         if (_subscribed != world)
         {
@@ -198,6 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MergedDraw.Draw(program, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
                 DrawCalls++;
                 _trianglesSinceFlush += chunk.TriangleCount;
+                DrawnTriangles += chunk.TriangleCount;
                 if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
             }
         }
