@@ -5,7 +5,7 @@ namespace Longshot.Desktop.Tests;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<string> Profiles => 
+    public static TheoryData<string> Profiles =>
     [
         "cylinder", "capsule", "sphere", "middle cylinder", "middle capsule", "middle sphere", "coarse cylinder", "coarse capsule",
         "coarse sphere",

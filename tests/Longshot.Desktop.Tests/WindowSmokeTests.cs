@@ -62,14 +62,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         double r = 0, g = 0, b = 0;
         var n = 0;
         for (var y = fromRow; y < toRow; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var p = pixels[y * width + x];
-            r += p.R;
-            g += p.G;
-            b += p.B;
-            n++;
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var p = pixels[y * width + x];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
         return ((float)(r / n), (float)(g / n), (float)(b / n));
     }
 

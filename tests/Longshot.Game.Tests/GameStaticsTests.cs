@@ -1,6 +1,6 @@
 using Longshot.Game;
-using Longshot.Game.Missions;
 using Longshot.Game.Combat;
+using Longshot.Game.Missions;
 using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests;

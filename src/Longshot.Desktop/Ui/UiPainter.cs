@@ -59,21 +59,21 @@ internal sealed class UiPainter(UiSurface surface, TextLayout text, TextureCache
         switch (image.fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var fromRight = image.fillOrigin == 1;
-                var src = new Rectangle(fromRight ? tex.Width * (1 - f) : 0, 0, tex.Width * f, tex.Height);
-                var dst = new Rectangle(fromRight ? r.XMax - r.Width * f : r.X, r.Y, r.Width * f, r.Height);
-                surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
-                break;
-            }
+                {
+                    var fromRight = image.fillOrigin == 1;
+                    var src = new Rectangle(fromRight ? tex.Width * (1 - f) : 0, 0, tex.Width * f, tex.Height);
+                    var dst = new Rectangle(fromRight ? r.XMax - r.Width * f : r.X, r.Y, r.Width * f, r.Height);
+                    surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var fromTop = image.fillOrigin == 1;
-                var src = new Rectangle(0, fromTop ? 0 : tex.Height * (1 - f), tex.Width, tex.Height * f);
-                var dst = new Rectangle(r.X, fromTop ? r.Y : r.YMax - r.Height * f, r.Width, r.Height * f);
-                surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
-                break;
-            }
+                {
+                    var fromTop = image.fillOrigin == 1;
+                    var src = new Rectangle(0, fromTop ? 0 : tex.Height * (1 - f), tex.Width, tex.Height * f);
+                    var dst = new Rectangle(r.X, fromTop ? r.Y : r.YMax - r.Height * f, r.Width, r.Height * f);
+                    surface.DrawTexture(tex, src, dst, Vector2.Zero, 0f, tint);
+                    break;
+                }
             default:
                 DrawRadial(tex, r, f, image.fillClockwise, tint);
                 break;

@@ -39,17 +39,17 @@ public sealed class AnimationClip
         switch (mode)
         {
             case WrapMode.Loop:
-            {
-                var t = time % length;
-                return t < 0f ? t + length : t;
-            }
+                {
+                    var t = time % length;
+                    return t < 0f ? t + length : t;
+                }
             case WrapMode.PingPong:
-            {
-                var period = 2f * length;
-                var t = time % period;
-                if (t < 0f) t += period;
-                return t <= length ? t : period - t;
-            }
+                {
+                    var period = 2f * length;
+                    var t = time % period;
+                    if (t < 0f) t += period;
+                    return t <= length ? t : period - t;
+                }
             default:
                 return Math.Clamp(time, 0f, length);
         }

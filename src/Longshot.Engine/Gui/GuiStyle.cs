@@ -46,7 +46,9 @@ public sealed class GuiSkin
 
     public GuiStyle box = new()
     {
-        alignment = TextAnchor.UpperCenter, background = new Color(0.1f, 0.1f, 0.12f, 0.7f), padding = 4f,
+        alignment = TextAnchor.UpperCenter,
+        background = new Color(0.1f, 0.1f, 0.12f, 0.7f),
+        padding = 4f,
     };
 
     public GuiStyle button = new()
@@ -61,11 +63,17 @@ public sealed class GuiSkin
 
     public GuiStyle textField = new()
     {
-        alignment = TextAnchor.MiddleLeft, background = new Color(0.05f, 0.05f, 0.06f, 0.8f), padding = 4f,
+        alignment = TextAnchor.MiddleLeft,
+        background = new Color(0.05f, 0.05f, 0.06f, 0.8f),
+        padding = 4f,
     };
 
     public GuiSkin Clone() => new()
     {
-        label = label.Clone(), box = box.Clone(), button = button.Clone(), textArea = textArea.Clone(), textField = textField.Clone(),
+        label = label.Clone(),
+        box = box.Clone(),
+        button = button.Clone(),
+        textArea = textArea.Clone(),
+        textField = textField.Clone(),
     };
 }

@@ -123,7 +123,11 @@ public sealed class ImmediateGui
         scroll = Vector2.Clamp(scroll, Vector2.Zero, max);
         _frames.Add(new Frame
         {
-            Origin = r.Position - scroll + view.Position, Clip = CurrentClip.Intersect(r), Bounds = r, IsScroll = true, ScrollIndex = -1,
+            Origin = r.Position - scroll + view.Position,
+            Clip = CurrentClip.Intersect(r),
+            Bounds = r,
+            IsScroll = true,
+            ScrollIndex = -1,
         });
         return scroll;
     }

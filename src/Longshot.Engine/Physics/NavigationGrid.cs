@@ -159,22 +159,22 @@ public sealed class NavigationGrid
         var cosSlope = MathF.Cos(MaxSlope * Mathf.Deg2Rad);
         var hits = _surveyHits;
         for (var z = z0; z <= z1; z++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var index = z * _width + x;
-            var center = CellCenter(x, z);
-            _walkable[index] = false;
-            _height[index] = 0f;
-            var hitCount = _physics.RaycastAll(new Vector3(center.X, _top, center.Z), Vectors.Down, hits, _drop, PhysicsLayers.AllLayers);
-            for (var h = 0; h < hitCount; h++)
+            for (var x = x0; x <= x1; x++)
             {
-                var hit = hits[h];
-                if (!IsStatic(hit.Collider)) continue;
-                _height[index] = hit.Point.Y;
-                _walkable[index] = hit.Normal.Y >= cosSlope && HasClearance(new Vector3(center.X, hit.Point.Y, center.Z));
-                break;
+                var index = z * _width + x;
+                var center = CellCenter(x, z);
+                _walkable[index] = false;
+                _height[index] = 0f;
+                var hitCount = _physics.RaycastAll(new Vector3(center.X, _top, center.Z), Vectors.Down, hits, _drop, PhysicsLayers.AllLayers);
+                for (var h = 0; h < hitCount; h++)
+                {
+                    var hit = hits[h];
+                    if (!IsStatic(hit.Collider)) continue;
+                    _height[index] = hit.Point.Y;
+                    _walkable[index] = hit.Normal.Y >= cosSlope && HasClearance(new Vector3(center.X, hit.Point.Y, center.Z));
+                    break;
+                }
             }
-        }
     }
 
     private void SurveyDirty()
@@ -238,18 +238,18 @@ public sealed class NavigationGrid
         var reach = (int)MathF.Ceiling(maxDistance / _cell);
         var best = float.PositiveInfinity;
         for (var z = Math.Max(0, cz - reach); z <= Math.Min(_depth - 1, cz + reach); z++)
-        for (var x = Math.Max(0, cx - reach); x <= Math.Min(_width - 1, cx + reach); x++)
-        {
-            var index = z * _width + x;
-            if (!_walkable[index]) continue;
-            var c = CellCenter(x, z);
-            var candidate = new Vector3(Math.Clamp(source.X, c.X - _cell * 0.5f, c.X + _cell * 0.5f), _height[index],
-                Math.Clamp(source.Z, c.Z - _cell * 0.5f, c.Z + _cell * 0.5f));
-            var distance = Vector3.Distance(candidate, source);
-            if (distance > maxDistance || distance >= best) continue;
-            best = distance;
-            position = candidate;
-        }
+            for (var x = Math.Max(0, cx - reach); x <= Math.Min(_width - 1, cx + reach); x++)
+            {
+                var index = z * _width + x;
+                if (!_walkable[index]) continue;
+                var c = CellCenter(x, z);
+                var candidate = new Vector3(Math.Clamp(source.X, c.X - _cell * 0.5f, c.X + _cell * 0.5f), _height[index],
+                    Math.Clamp(source.Z, c.Z - _cell * 0.5f, c.Z + _cell * 0.5f));
+                var distance = Vector3.Distance(candidate, source);
+                if (distance > maxDistance || distance >= best) continue;
+                best = distance;
+                position = candidate;
+            }
         return !float.IsPositiveInfinity(best);
     }
 
@@ -372,23 +372,23 @@ public sealed class NavigationGrid
             }
             int cx = current % _width, cz = current / _width;
             for (var dz = -1; dz <= 1; dz++)
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                if (dx == 0 && dz == 0) continue;
-                int nx = cx + dx, nz = cz + dz;
-                if (nx < 0 || nz < 0 || nx >= _width || nz >= _depth) continue;
-                var next = nz * _width + nx;
-                if (!_walkable[next] || _closedStamp[next] == _stamp) continue;
-                if (MathF.Abs(_height[next] - _height[current]) > AgentClimb) continue;
-                // No cutting corners past blocked cells.
-                if (dx != 0 && dz != 0 && (!_walkable[cz * _width + nx] || !_walkable[nz * _width + cx])) continue;
-                var cost = _cost[current] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
-                if (_visitStamp[next] == _stamp && cost >= _cost[next]) continue;
-                _visitStamp[next] = _stamp;
-                _cost[next] = cost;
-                _cameFrom[next] = current;
-                Push(next, cost + Heuristic(next, goalCell));
-            }
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = cx + dx, nz = cz + dz;
+                    if (nx < 0 || nz < 0 || nx >= _width || nz >= _depth) continue;
+                    var next = nz * _width + nx;
+                    if (!_walkable[next] || _closedStamp[next] == _stamp) continue;
+                    if (MathF.Abs(_height[next] - _height[current]) > AgentClimb) continue;
+                    // No cutting corners past blocked cells.
+                    if (dx != 0 && dz != 0 && (!_walkable[cz * _width + nx] || !_walkable[nz * _width + cx])) continue;
+                    var cost = _cost[current] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (_visitStamp[next] == _stamp && cost >= _cost[next]) continue;
+                    _visitStamp[next] = _stamp;
+                    _cost[next] = cost;
+                    _cameFrom[next] = current;
+                    Push(next, cost + Heuristic(next, goalCell));
+                }
         }
         return false;
     }

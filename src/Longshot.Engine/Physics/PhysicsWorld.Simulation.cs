@@ -169,11 +169,17 @@ public sealed partial class PhysicsWorld
             var relative = contact.InitialRelativeVelocity;
             QueueCollision(contact.Own, contact.Body, new Collision
             {
-                Collider = contact.OtherCollider, ContactPoint = contact.Point, ContactNormal = contact.Normal, RelativeVelocity = -relative,
+                Collider = contact.OtherCollider,
+                ContactPoint = contact.Point,
+                ContactNormal = contact.Normal,
+                RelativeVelocity = -relative,
             });
             QueueCollision(contact.OtherCollider, contact.Other, new Collision
             {
-                Collider = contact.Own, ContactPoint = contact.Point, ContactNormal = -contact.Normal, RelativeVelocity = relative,
+                Collider = contact.Own,
+                ContactPoint = contact.Point,
+                ContactNormal = -contact.Normal,
+                RelativeVelocity = relative,
             });
         }
         // A sleeping body keeps touching what it rests on without contacts being made.

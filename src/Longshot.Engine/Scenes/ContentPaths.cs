@@ -85,15 +85,15 @@ internal static class ContentPaths
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                {
-                    var level = levels[^1];
-                    var name = ReadText(ref reader, json, label, levels, "a key");
-                    level.Keys ??= new HashSet<string>(StringComparer.Ordinal);
-                    if (!level.Keys.Add(name))
-                        throw At(json, reader.TokenStartIndex, label, PathOf(levels, includeLast: false), $"the key '{name}' is given twice");
-                    level.Key = name;
-                    break;
-                }
+                    {
+                        var level = levels[^1];
+                        var name = ReadText(ref reader, json, label, levels, "a key");
+                        level.Keys ??= new HashSet<string>(StringComparer.Ordinal);
+                        if (!level.Keys.Add(name))
+                            throw At(json, reader.TokenStartIndex, label, PathOf(levels, includeLast: false), $"the key '{name}' is given twice");
+                        level.Key = name;
+                        break;
+                    }
                 case JsonTokenType.StartObject or JsonTokenType.StartArray:
                     if (levels.Count > 0) levels[^1].Index++;
                     levels.Add(new Level(reader.TokenType == JsonTokenType.StartObject));

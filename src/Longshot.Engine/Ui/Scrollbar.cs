@@ -61,25 +61,25 @@ public sealed class Scrollbar : Selectable
         switch (direction)
         {
             case ScrollbarDirection.BottomToTop:
-            {
-                var h = bar.Height * share;
-                return new Rect(bar.X, bar.YMax - h - (bar.Height - h) * v, bar.Width, h);
-            }
+                {
+                    var h = bar.Height * share;
+                    return new Rect(bar.X, bar.YMax - h - (bar.Height - h) * v, bar.Width, h);
+                }
             case ScrollbarDirection.TopToBottom:
-            {
-                var h = bar.Height * share;
-                return new Rect(bar.X, bar.Y + (bar.Height - h) * v, bar.Width, h);
-            }
+                {
+                    var h = bar.Height * share;
+                    return new Rect(bar.X, bar.Y + (bar.Height - h) * v, bar.Width, h);
+                }
             case ScrollbarDirection.RightToLeft:
-            {
-                var w = bar.Width * share;
-                return new Rect(bar.XMax - w - (bar.Width - w) * v, bar.Y, w, bar.Height);
-            }
+                {
+                    var w = bar.Width * share;
+                    return new Rect(bar.XMax - w - (bar.Width - w) * v, bar.Y, w, bar.Height);
+                }
             default:
-            {
-                var w = bar.Width * share;
-                return new Rect(bar.X + (bar.Width - w) * v, bar.Y, w, bar.Height);
-            }
+                {
+                    var w = bar.Width * share;
+                    return new Rect(bar.X + (bar.Width - w) * v, bar.Y, w, bar.Height);
+                }
         }
     }
 

@@ -1,6 +1,6 @@
 using Longshot.Engine;
-using Longshot.Game.Missions;
 using Longshot.Game.Cameras;
+using Longshot.Game.Missions;
 
 namespace Longshot.Game.Characters;
 

@@ -2,8 +2,8 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Game.Characters;
 using Longshot.Game.Frontend;
-using Longshot.Game.Weapons;
 using Longshot.Game.Missions.Scripts;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Missions;
 

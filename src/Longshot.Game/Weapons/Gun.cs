@@ -305,29 +305,29 @@ public sealed class Gun : Component
                 break;
 
             case GunState.Bolting:
-            {
-                animation.Play();
-                // Without a bolt clip the cycle completes at once instead of leaving the rifle stuck.
-                var progress = animation.HasClip(boltAnimation) ? animation[boltAnimation]!.NormalizedTime : 1f;
-                if (progress > shellEjectTime && shellTemplate is not null && shellEjectPoint is not null && !shellEjected)
                 {
-                    EjectShell();
-                    shellEjected = true;
-                    if (controller.Alive() && zoomed)
+                    animation.Play();
+                    // Without a bolt clip the cycle completes at once instead of leaving the rifle stuck.
+                    var progress = animation.HasClip(boltAnimation) ? animation[boltAnimation]!.NormalizedTime : 1f;
+                    if (progress > shellEjectTime && shellTemplate is not null && shellEjectPoint is not null && !shellEjected)
                     {
-                        controller.cameraKick = new Vector3(0f, 0f, -5f);
-                        controller.recoilKick = 0.1f;
+                        EjectShell();
+                        shellEjected = true;
+                        if (controller.Alive() && zoomed)
+                        {
+                            controller.cameraKick = new Vector3(0f, 0f, -5f);
+                            controller.recoilKick = 0.1f;
+                        }
                     }
+                    if (progress > 0.9f)
+                    {
+                        state = GunState.Ready;
+                        chambered = 1;
+                        if (animation.HasClip(idleAnimation)) animation.CrossFade(idleAnimation);
+                        PlaySound(boltEndSound);
+                    }
+                    break;
                 }
-                if (progress > 0.9f)
-                {
-                    state = GunState.Ready;
-                    chambered = 1;
-                    if (animation.HasClip(idleAnimation)) animation.CrossFade(idleAnimation);
-                    PlaySound(boltEndSound);
-                }
-                break;
-            }
 
             case GunState.ReloadPending:
                 if (animation.HasClip(reloadAnimation) && (reserveAmmo >= 1 || infiniteAmmo))
@@ -344,30 +344,30 @@ public sealed class Gun : Component
                 break;
 
             case GunState.Reloading:
-            {
-                var reload = animation.HasClip(reloadAnimation) ? animation[reloadAnimation] : null;
-                if (reload is null)
                 {
-                    state = GunState.Ready;
+                    var reload = animation.HasClip(reloadAnimation) ? animation[reloadAnimation] : null;
+                    if (reload is null)
+                    {
+                        state = GunState.Ready;
+                        break;
+                    }
+                    if (animation.Clip?.Name != reload.Clip.Name)
+                    {
+                        animation.Clip = reload.Clip;
+                        animation.CrossFade(reloadAnimation, 0.5f, PlayMode.StopAll);
+                    }
+                    if (reload.NormalizedTime > 0.8f)
+                    {
+                        state = GunState.Ready;
+                        Refill();
+                        if (clipAmmo >= 1)
+                        {
+                            if (animation.HasClip(idleAnimation)) animation.CrossFade(idleAnimation);
+                            PlaySound(reloadEndSound);
+                        }
+                    }
                     break;
                 }
-                if (animation.Clip?.Name != reload.Clip.Name)
-                {
-                    animation.Clip = reload.Clip;
-                    animation.CrossFade(reloadAnimation, 0.5f, PlayMode.StopAll);
-                }
-                if (reload.NormalizedTime > 0.8f)
-                {
-                    state = GunState.Ready;
-                    Refill();
-                    if (clipAmmo >= 1)
-                    {
-                        if (animation.HasClip(idleAnimation)) animation.CrossFade(idleAnimation);
-                        PlaySound(reloadEndSound);
-                    }
-                }
-                break;
-            }
         }
     }
 

@@ -57,7 +57,10 @@ internal sealed class UiTestScene
         var button = go.AddComponent<Button>();
         button.onClick.Add(new UiBinding
         {
-            target = Handlers.GameObject, method = method, passInt = argument.HasValue, intArgument = argument ?? 0,
+            target = Handlers.GameObject,
+            method = method,
+            passInt = argument.HasValue,
+            intArgument = argument ?? 0,
         });
         return button;
     }

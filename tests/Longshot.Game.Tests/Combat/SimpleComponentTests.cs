@@ -3,8 +3,8 @@ using Longshot.Engine;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Physics;
 using Longshot.Game.Combat;
-using Longshot.Game.Weapons;
 using Longshot.Game.Tests.Support;
+using Longshot.Game.Weapons;
 
 namespace Longshot.Game.Tests.Combat;
 

@@ -44,94 +44,94 @@ public sealed class VehicleScriptRadiusTests
         switch (test)
         {
             case "Level7 in scene 15" or "Level7 in scene 12":
-            {
-                var scene = MissionScene.EnterEmpty(test.EndsWith("15", StringComparison.Ordinal) ? 15 : 12);
-                var car = scene.PathActor("Car", offset);
-                var script = car.AddComponent<Level7>();
-                script.vehicle = car;
-                script.goal = scene.Point("Goal", origin);
-                scene.PastFirstUpdate();
-                return Level7.missionLost;
-            }
-            case "Level9a":
-            {
-                var scene = MissionScene.EnterEmpty(8);
-                var script = scene.Point("Script", far).AddComponent<Level9a>();
-                script.vehicleBody = scene.PathActor("Car", far);
-                script.target = scene.Point("Criminal", offset);
-                script.goal = scene.Point("Bridge", origin);
-                scene.PastFirstUpdate();
-                return Level9a.missionLost;
-            }
-            case "Level12 from the hitman":
-            {
-                var scene = MissionScene.EnterEmpty(17);
-                var car = scene.PathActor("Car", far);
-                var script = car.AddComponent<Level12>();
-                script.vehicle = car;
-                script.hitman = scene.PathActor("Hitman", offset);
-                script.goal = scene.Point("Door", origin);
-                scene.PastFirstUpdate();
-                return Level12.missionLost;
-            }
-            case "Level14First exit point":
-            {
-                var scene = MissionScene.EnterEmpty(19);
-                var car = scene.PathActor("Car", offset);
-                var script = car.AddComponent<Level14First>();
-                script.vehicle = car;
-                script.passenger = scene.PathActor("Passenger", far, active: false);
-                script.boardPoint = scene.Point("Board", far + new Vector3(50f, 0f, 0f));
-                script.exitPoint = scene.Point("Exit", origin);
-                scene.PastFirstUpdate();
-                return Level14First.missionLost;
-            }
-            case "Level14First boarding" or "Level14Second boarding" or "Level14Third boarding":
-            {
-                var scene = MissionScene.EnterEmpty(19);
-                var car = scene.PathActor("Car", far);
-                car.Follower().Enabled = false;
-                BoardingCar script = test switch
                 {
-                    "Level14First boarding" => car.AddComponent<Level14First>(),
-                    "Level14Second boarding" => car.AddComponent<Level14Second>(),
-                    _ => car.AddComponent<Level14Third>(),
-                };
-                script.vehicle = car;
-                script.passenger = scene.PathActor("Passenger", offset);
-                script.seatedPassenger = scene.Point("Seated", far);
-                script.seatedPassenger.SetActive(false);
-                script.boardPoint = scene.Point("Board", origin);
-                if (script is Level14First first) first.exitPoint = scene.Point("Exit", -far);
-                scene.PastFirstUpdate();
-                Assert.Equal(script.boarded, script.seatedPassenger.ActiveSelf);
-                Assert.Equal(script.boarded, car.Follower().Enabled);
-                return script.boarded;
-            }
+                    var scene = MissionScene.EnterEmpty(test.EndsWith("15", StringComparison.Ordinal) ? 15 : 12);
+                    var car = scene.PathActor("Car", offset);
+                    var script = car.AddComponent<Level7>();
+                    script.vehicle = car;
+                    script.goal = scene.Point("Goal", origin);
+                    scene.PastFirstUpdate();
+                    return Level7.missionLost;
+                }
+            case "Level9a":
+                {
+                    var scene = MissionScene.EnterEmpty(8);
+                    var script = scene.Point("Script", far).AddComponent<Level9a>();
+                    script.vehicleBody = scene.PathActor("Car", far);
+                    script.target = scene.Point("Criminal", offset);
+                    script.goal = scene.Point("Bridge", origin);
+                    scene.PastFirstUpdate();
+                    return Level9a.missionLost;
+                }
+            case "Level12 from the hitman":
+                {
+                    var scene = MissionScene.EnterEmpty(17);
+                    var car = scene.PathActor("Car", far);
+                    var script = car.AddComponent<Level12>();
+                    script.vehicle = car;
+                    script.hitman = scene.PathActor("Hitman", offset);
+                    script.goal = scene.Point("Door", origin);
+                    scene.PastFirstUpdate();
+                    return Level12.missionLost;
+                }
+            case "Level14First exit point":
+                {
+                    var scene = MissionScene.EnterEmpty(19);
+                    var car = scene.PathActor("Car", offset);
+                    var script = car.AddComponent<Level14First>();
+                    script.vehicle = car;
+                    script.passenger = scene.PathActor("Passenger", far, active: false);
+                    script.boardPoint = scene.Point("Board", far + new Vector3(50f, 0f, 0f));
+                    script.exitPoint = scene.Point("Exit", origin);
+                    scene.PastFirstUpdate();
+                    return Level14First.missionLost;
+                }
+            case "Level14First boarding" or "Level14Second boarding" or "Level14Third boarding":
+                {
+                    var scene = MissionScene.EnterEmpty(19);
+                    var car = scene.PathActor("Car", far);
+                    car.Follower().Enabled = false;
+                    BoardingCar script = test switch
+                    {
+                        "Level14First boarding" => car.AddComponent<Level14First>(),
+                        "Level14Second boarding" => car.AddComponent<Level14Second>(),
+                        _ => car.AddComponent<Level14Third>(),
+                    };
+                    script.vehicle = car;
+                    script.passenger = scene.PathActor("Passenger", offset);
+                    script.seatedPassenger = scene.Point("Seated", far);
+                    script.seatedPassenger.SetActive(false);
+                    script.boardPoint = scene.Point("Board", origin);
+                    if (script is Level14First first) first.exitPoint = scene.Point("Exit", -far);
+                    scene.PastFirstUpdate();
+                    Assert.Equal(script.boarded, script.seatedPassenger.ActiveSelf);
+                    Assert.Equal(script.boarded, car.Follower().Enabled);
+                    return script.boarded;
+                }
             case "Level20":
-            {
-                var scene = MissionScene.EnterEmpty(23);
-                var script = scene.Point("Script", far).AddComponent<Level20>();
-                script.moverA = scene.PathActor("Biker", offset);
-                script.moverB = scene.PathActor("B", far);
-                script.moverC = scene.PathActor("C", far);
-                script.watchPoint = scene.Point("Woman", origin);
-                scene.Step();
-                Assert.Equal(script.moverA.ActiveSelf, script.moverB.ActiveSelf);
-                return !script.moverA.ActiveSelf;
-            }
+                {
+                    var scene = MissionScene.EnterEmpty(23);
+                    var script = scene.Point("Script", far).AddComponent<Level20>();
+                    script.moverA = scene.PathActor("Biker", offset);
+                    script.moverB = scene.PathActor("B", far);
+                    script.moverC = scene.PathActor("C", far);
+                    script.watchPoint = scene.Point("Woman", origin);
+                    scene.Step();
+                    Assert.Equal(script.moverA.ActiveSelf, script.moverB.ActiveSelf);
+                    return !script.moverA.ActiveSelf;
+                }
             case "Level4" or "Level7a":
-            {
-                var scene = MissionScene.EnterEmpty(21);
-                var car = scene.PathActor("Car", offset);
-                GetawayVehicle script = test == "Level4" ? car.AddComponent<Level4>() : car.AddComponent<Level7a>();
-                script.vehicle = car;
-                script.goal = scene.Point("Goal", origin);
-                scene.Step(2);
-                // An escape reports the fail (so the controller's countdown runs) and parks the car at the escape point.
-                Assert.Equal(scene.Gui.failDelay < GuiScript.FailCountdown, !car.Follower().Enabled);
-                return scene.Gui.failDelay < GuiScript.FailCountdown;
-            }
+                {
+                    var scene = MissionScene.EnterEmpty(21);
+                    var car = scene.PathActor("Car", offset);
+                    GetawayVehicle script = test == "Level4" ? car.AddComponent<Level4>() : car.AddComponent<Level7a>();
+                    script.vehicle = car;
+                    script.goal = scene.Point("Goal", origin);
+                    scene.Step(2);
+                    // An escape reports the fail (so the controller's countdown runs) and parks the car at the escape point.
+                    Assert.Equal(scene.Gui.failDelay < GuiScript.FailCountdown, !car.Follower().Enabled);
+                    return scene.Gui.failDelay < GuiScript.FailCountdown;
+                }
             default:
                 throw new ArgumentException("no such case: " + test);
         }
