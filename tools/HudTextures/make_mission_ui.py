@@ -77,7 +77,7 @@ hud = o("Hud", [stretch()], [
         o("Icon", [rt((0.5,0.5),(0.5,0.5),(0.5,0.5),(0,0),(30,30)), img("icon_gear", "#FFFFFFFF", raycastTarget=False)]),
     ]),
     o("Controls", [stretch(), {"type": "TouchControlsLayer"}], [
-        o("ZoomBar", [rt((0,0.5),(0,0.5),(0,0.5),(48,10),(64,380)), img("", "#00000000", enabled=False),
+        o("ZoomBar", [rt((0,0.5),(0,0.5),(0,0.5),(48,34),(64,380)), img("", "#00000000", enabled=False),
                       {"type": "Scrollbar", "direction": "BottomToTop", "size": 0.18, "touchSlider": "ZoomSlider",
                        "onValueChanged": [bind("ZoomPanel")]}]),
         o("LookPad", [{"type": "TouchPadBinding", "padName": "LookPad"}]),
