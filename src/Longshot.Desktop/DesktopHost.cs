@@ -51,7 +51,7 @@ internal sealed partial class DesktopHost
         {
             DataDir = options.DataDir,
             Clock = SystemLocalClock.Instance,
-            LogSink = entry => Console.Error.WriteLine(entry.ToString()),
+            LogSink = entry => entry.WriteLineTo(Console.Error),
         });
         if (world.Scenes.ContentRoot is not { } contentRoot)
         {
@@ -90,6 +90,7 @@ internal sealed partial class DesktopHost
 
         var frames = 0;
         var allocatedAtHalf = -1L;
+        var allocatedAtLast = 0L;
         var secondsAtHalf = -1.0;
         var processorAtHalf = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
@@ -123,13 +124,16 @@ internal sealed partial class DesktopHost
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2)
                 {
-                    allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
                     secondsAtHalf = clock.Elapsed.TotalSeconds;
                     processorAtHalf = Process.GetCurrentProcess().TotalProcessorTime;
+                    // Read last, so the process query's own objects are not counted as the frames'.
+                    allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
                 }
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
                 Raylib.EndDrawing();
+                // The frames' bytes end here, before shutdown (settings saved, renderer freed) adds its own.
+                allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
                 if (last) break;
             }
         }
@@ -147,7 +151,7 @@ internal sealed partial class DesktopHost
         var measured = frames - _options.Frames / 2;
         var allocation = allocatedAtHalf >= 0 && measured > 0
             ? FormattableString.Invariant(
-                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(GC.GetAllocatedBytesForCurrentThread() - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(allocatedAtLast - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
             : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnTriangles} triangles, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));

@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         {
             DataDir = options.DataDir,
             Clock = SystemLocalClock.Instance,
-            LogSink = entry => errors.WriteLine(entry.ToString()),
+            LogSink = entry => entry.WriteLineTo(errors),
         });
         if (world.Scenes.ContentRoot is null)
         {

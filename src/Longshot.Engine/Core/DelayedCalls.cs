@@ -11,13 +11,18 @@ public sealed class DelayedCalls
     private readonly GameWorld _world;
     private readonly List<Entry> _entries = [];
 
+    // Ended calls of live components, kept with their delegate: a script that schedules the same method again and
+    // again (a fail routine run on every hit, say) then makes no new objects. Bounded, and dropped with their owner.
+    private readonly List<Entry> _free = [];
+    private const int MaxFree = 64;
+
     internal DelayedCalls(GameWorld world) => _world = world;
 
     private sealed class Entry
     {
-        public required Component Owner;
-        public required string MethodName;
-        public required Action Call;
+        public Component Owner = null!;
+        public string MethodName = null!;
+        public Action Call = null!;
         public double DueTime;
         public int ScheduledFrame;
         public float Period;
@@ -28,22 +33,40 @@ public sealed class DelayedCalls
 
     internal void Schedule(Component owner, string methodName, float delay, float period)
     {
-        var method = MethodCache.Parameterless(owner.GetType(), methodName);
-        if (method is null)
+        var entry = TakeFree(owner, methodName);
+        if (entry is null)
         {
-            _world.Log.Error($"{owner}: no parameterless method '{methodName}' to call.");
-            return;
+            var method = MethodCache.Parameterless(owner.GetType(), methodName);
+            if (method is null)
+            {
+                _world.Log.Error($"{owner}: no parameterless method '{methodName}' to call.");
+                return;
+            }
+            entry = new Entry
+            {
+                Owner = owner,
+                MethodName = methodName,
+                Call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method),
+            };
         }
-        var call = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        _entries.Add(new Entry
+        entry.DueTime = _world.Time.GameSeconds + Math.Max(0f, delay);
+        entry.ScheduledFrame = _world.Time.FrameCount;
+        entry.Period = period;
+        entry.Cancelled = false;
+        _entries.Add(entry);
+    }
+
+    private Entry? TakeFree(Component owner, string methodName)
+    {
+        for (var i = 0; i < _free.Count; i++)
         {
-            Owner = owner,
-            MethodName = methodName,
-            Call = call,
-            DueTime = _world.Time.GameSeconds + Math.Max(0f, delay),
-            ScheduledFrame = _world.Time.FrameCount,
-            Period = period,
-        });
+            var e = _free[i];
+            if (!ReferenceEquals(e.Owner, owner) || e.MethodName != methodName) continue;
+            _free[i] = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+            return e;
+        }
+        return null;
     }
 
     internal void Cancel(Component owner, string? methodName)
@@ -100,8 +123,31 @@ public sealed class DelayedCalls
                 _world.Log.Exception(e.Owner, e.MethodName, ex);
             }
         }
-        if (removed) _entries.RemoveAll(static e => e.Cancelled);
+        if (removed) RemoveCancelled();
     }
 
-    internal void Clear() => _entries.Clear();
+    // Drops the ended calls in order, keeping those of live components for reuse.
+    private void RemoveCancelled()
+    {
+        for (var i = _free.Count - 1; i >= 0; i--)
+        {
+            if (_free[i].Owner.IsAlive) continue;
+            _free[i] = _free[^1];
+            _free.RemoveAt(_free.Count - 1);
+        }
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled) _entries[kept++] = e;
+            else if (e.Owner.IsAlive && _free.Count < MaxFree) _free.Add(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    internal void Clear()
+    {
+        _entries.Clear();
+        _free.Clear();
+    }
 }

@@ -9,7 +9,24 @@ public enum LogLevel
 
 public readonly record struct LogEntry(LogLevel Level, string Message)
 {
-    public override string ToString() => $"[{Level.ToString().ToLowerInvariant()}] {Message}";
+    public override string ToString() => $"[{LevelName(Level)}] {Message}";
+
+    /// <summary>Writes the line as <see cref="ToString"/> gives it, piece by piece, making no new string (a scene may log every frame).</summary>
+    public void WriteLineTo(TextWriter writer)
+    {
+        writer.Write('[');
+        writer.Write(LevelName(Level));
+        writer.Write("] ");
+        writer.WriteLine(Message);
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        _ => level.ToString().ToLowerInvariant(),
+    };
 }
 
 /// <summary>

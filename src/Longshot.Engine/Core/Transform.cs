@@ -26,7 +26,8 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children in order, as a read-only view whose foreach allocates nothing.</summary>
+    public ChildList Children => new(_children);
 
     /// <summary>Goes up whenever this node's world pose may have changed (itself or an ancestor moved, or it was reparented).</summary>
     public int Version => Parent is null ? _ownVersion : _ownVersion + Parent.Version;

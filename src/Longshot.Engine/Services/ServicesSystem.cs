@@ -129,6 +129,12 @@ public sealed class ServicesSystem : EngineSystem, IPointerTarget
     protected internal override void OnFrameEnd()
     {
         if (HostCapturesScreen || _pendingCaptures.Count == 0) return;
+        CompleteBlankCaptures();
+    }
+
+    // Apart from OnFrameEnd so the lambda's captured size is made only when a capture is waiting, not every frame.
+    private void CompleteBlankCaptures()
+    {
         var input = World.GetSystem<InputSystem>();
         var width = input?.ScreenWidth ?? 1280;
         var height = input?.ScreenHeight ?? 720;

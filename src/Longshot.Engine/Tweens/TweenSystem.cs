@@ -10,6 +10,9 @@ namespace Longshot.Engine.Tweens;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<ScaleTween> _tweens = [];
+
+    // Finished tweens kept for reuse: menu pulses start a new tween every cycle, and each would otherwise be a new object.
+    private readonly Stack<ScaleTween> _free = [];
     private int _nextId = 1;
 
     private sealed class ScaleTween
@@ -47,16 +50,16 @@ public sealed class TweenSystem : EngineSystem
     public int ScaleTo(GameObject target, Vector3 to, float duration, Action? onComplete = null, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var tween = new ScaleTween
-        {
-            Id = _nextId++,
-            Target = target,
-            From = target.Transform.LocalScale,
-            To = to,
-            Duration = float.IsNaN(duration) ? 0f : MathF.Max(0f, duration),
-            Loop = loop,
-            OnComplete = loop ? null : onComplete,
-        };
+        var tween = _free.TryPop(out var reused) ? reused : new ScaleTween();
+        tween.Id = _nextId++;
+        tween.Target = target;
+        tween.From = target.Transform.LocalScale;
+        tween.To = to;
+        tween.Duration = float.IsNaN(duration) ? 0f : MathF.Max(0f, duration);
+        tween.Elapsed = 0f;
+        tween.Loop = loop;
+        tween.OnComplete = loop ? null : onComplete;
+        tween.Dead = false;
         _tweens.Add(tween);
         return tween.Id;
     }
@@ -117,10 +120,29 @@ public sealed class TweenSystem : EngineSystem
                 }
             }
         }
-        _tweens.RemoveAll(static t => t.Dead);
+        RemoveWhere(dead: true);
     }
 
-    protected internal override void OnSceneUnloaded() => _tweens.RemoveAll(static t => !t.Target.IsAlive);
+    protected internal override void OnSceneUnloaded() => RemoveWhere(dead: false);
+
+    // Drops the dead tweens (or, with dead false, those whose object is gone) in order, keeping them for reuse.
+    private void RemoveWhere(bool dead)
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (dead ? !t.Dead : t.Target.IsAlive)
+            {
+                _tweens[kept++] = t;
+                continue;
+            }
+            t.Target = null!;
+            t.OnComplete = null;
+            _free.Push(t);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
 
     private static void Apply(ScaleTween t)
     {

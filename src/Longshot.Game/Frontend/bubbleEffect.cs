@@ -11,11 +11,21 @@ public class bubbleEffect : Component
     /// <summary>The single-precision value nearest 1 / 0.9.</summary>
     public const float Grow = 1.1111112f;
 
+    // Cached once: the pulse restarts every cycle and must not make a new delegate each time.
+    [NonSerialized] private Action? _toSecond;
+    [NonSerialized] private Action? _toFirst;
+
     protected override void Start() => bubbleEffect1();
 
-    public void bubbleEffect1() =>
-        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Shrink, Seconds, bubbleEffect2);
+    public void bubbleEffect1()
+    {
+        _toSecond ??= bubbleEffect2;
+        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Shrink, Seconds, _toSecond);
+    }
 
-    public void bubbleEffect2() =>
-        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Grow, Seconds, bubbleEffect1);
+    public void bubbleEffect2()
+    {
+        _toFirst ??= bubbleEffect1;
+        World.Tweens.ScaleTo(GameObject, Transform.LocalScale * Grow, Seconds, _toFirst);
+    }
 }

@@ -27,6 +27,10 @@ public abstract class ShotDistanceCounter : Component
 
     [NonSerialized] private ShownNumber _shown;
 
+    // The logged count's text, made again only when the count moves: it stands still before the shot and once counted up.
+    [NonSerialized] private string? _loggedText;
+    [NonSerialized] private float _loggedValue;
+
     /// <summary>The score at which the counter raises the win flag.</summary>
     protected abstract int WinScore { get; }
 
@@ -53,8 +57,18 @@ public abstract class ShotDistanceCounter : Component
             if (shownDistance <= distance) shownDistance += Time.DeltaTime * CountRate(Time.TimeScale);
         }
         _shown.Show(distanceText, shownDistance);
-        if (LogsCount) Log.Info(GameNumbers.OneDecimal(shownDistance));
+        if (LogsCount) Log.Info(CountText());
         if (General.score >= WinScore) GuiScript.missionComplete = true;
+    }
+
+    private string CountText()
+    {
+        if (_loggedText is null || !_loggedValue.Equals(shownDistance))
+        {
+            _loggedValue = shownDistance;
+            _loggedText = GameNumbers.OneDecimal(shownDistance);
+        }
+        return _loggedText;
     }
 
     protected static void PlayClip(GameObject? character, string clip)

@@ -85,6 +85,58 @@ public class CallTests
         Assert.Empty(c.calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_call_scheduled_again_after_it_ended_keeps_its_new_terms(bool cancelledFirst)
+    {
+        var (world, c) = Make();
+        if (cancelledFirst)
+        {
+            c.InvokeRepeating("Tick", 0.25f, 0.25f);
+            c.CancelInvoke("Tick");
+        }
+        else
+        {
+            c.Invoke("Tick", 0.25f);
+        }
+        TestScene.StepSeconds(world, 0.5f);
+        var before = c.calls.Count;
+        Assert.Equal(cancelledFirst ? 0 : 1, before);
+        Assert.Equal(0, world.Calls.Count);
+
+        // The ended call's slot is taken up again: a repeated call now, from this moment, not the old one's phase.
+        c.InvokeRepeating("Tick", 0.5f, 1f);
+        Assert.True(c.IsInvoking("Tick"));
+        TestScene.StepSeconds(world, 2f);
+        Assert.Equal(["tick@1", "tick@2"], c.calls.Skip(before));
+        c.CancelInvoke("Tick");
+        TestScene.StepSeconds(world, 2f);
+        Assert.Equal(before + 2, c.calls.Count);
+        Assert.False(c.IsInvoking());
+    }
+
+    [Fact]
+    public void Scheduling_the_same_call_again_after_it_ran_makes_no_new_objects()
+    {
+        var (world, c) = Make();
+        for (var i = 0; i < 3; i++)
+        {
+            c.Invoke("Tick", 0f);
+            TestScene.Step(world);
+        }
+        var allocated = 0L;
+        for (var i = 0; i < 10; i++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            c.Invoke("Tick", 0f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - start;
+            TestScene.Step(world);
+        }
+        Assert.Equal(0, allocated);
+        Assert.Equal(13, c.calls.Count);
+    }
+
     [Fact]
     public void An_unknown_method_name_is_logged_and_nothing_is_scheduled()
     {

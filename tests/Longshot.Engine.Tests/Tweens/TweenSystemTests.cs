@@ -117,6 +117,37 @@ public class TweenSystemTests
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("completed")]
+    [InlineData("cancelled")]
+    [InlineData("destroyed")]
+    public void A_tween_started_after_another_ended_starts_fresh(string ending)
+    {
+        var (world, target) = Make();
+        var other = world.CreateObject("Other");
+        var oldCalls = 0;
+        var oldId = world.Tweens.ScaleTo(other, new Vector3(2f), 0.5f, () => oldCalls++);
+        TestScene.StepSeconds(world, ending == "completed" ? 0.5f : 0.25f);
+        if (ending == "cancelled") world.Tweens.Cancel(oldId);
+        if (ending == "destroyed") world.Destroy(other);
+        TestScene.StepSeconds(world, 0.25f);
+        var oldScale = ending == "destroyed" ? Vector3.Zero : other.Transform.LocalScale;
+        Assert.False(world.Tweens.IsRunning(oldId));
+
+        var newCalls = 0;
+        var newId = world.Tweens.ScaleTo(target, new Vector3(3f), 1f, () => newCalls++);
+        Assert.NotEqual(oldId, newId);
+        world.Tweens.Cancel(oldId);
+        TestScene.StepSeconds(world, 0.5f);
+        Assert.True(world.Tweens.IsRunning(newId));
+        Assert.Equal(2f, target.Transform.LocalScale.X, 4);
+        TestScene.StepSeconds(world, 0.5f);
+        Assert.Equal(3f, target.Transform.LocalScale.X);
+        Assert.Equal(1, newCalls);
+        Assert.Equal(ending == "completed" ? 1 : 0, oldCalls);
+        if (ending != "destroyed") Assert.Equal(oldScale, other.Transform.LocalScale);
+    }
+
     [Fact]
     public void Ids_are_positive_and_distinct()
     {

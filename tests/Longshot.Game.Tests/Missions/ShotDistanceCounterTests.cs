@@ -67,6 +67,28 @@ public sealed class ShotDistanceCounterTests
     }
 
     [Fact]
+    public void Every_frame_logs_the_count_as_it_stands_then()
+    {
+        var (s, counter) = Counter<Level6_Part2>(100f);
+        string LastLine() => s.World.Log.Recent.Last().Message;
+        s.Step();
+        Assert.Equal("0.0", LastLine());
+
+        // Moved from outside between frames, the count is logged as it is now, not as it was.
+        counter.shownDistance = 40f;
+        s.Step();
+        Assert.Equal("40.0", LastLine());
+
+        Gun.shotFired = true;
+        for (var i = 0; i < 20; i++)
+        {
+            s.Step();
+            Assert.Equal(GameNumbers.OneDecimal(counter.shownDistance), LastLine());
+        }
+        Assert.InRange(counter.shownDistance, 1f, 40f);
+    }
+
+    [Fact]
     public void The_character_counters_restart_from_zero_on_the_first_frame_the_shot_is_seen()
     {
         var (s, counter) = Counter<Level4_Part2>(100f);
