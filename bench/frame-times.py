@@ -6,7 +6,8 @@ scene of content/scenes/build.json, unscoped, scoped at the top zoom step and wi
 (build index 21) also with four rounds kept in flight (--bullets 4), plus the named scene Empty (no objects: the
 window clears, draws the touch controls and swaps, the floor every scene stands on), interleaved round by round so
 a busy machine slows every case alike. Each run's figure is the mean frame time over the second half of its
-frames, from the game's exit line. Prints one table: median and best milliseconds a frame over the runs, and the
+frames, from the game's exit line; the world advances 1/60 s a frame (LONGSHOT_FIXED_STEP), so
+every run of a case draws the same world at the same frame. Prints one table: median and best milliseconds a frame over the runs, and the
 median's ratio to the empty scene's.
 
 usage: DISPLAY=:99 python3 bench/frame-times.py [--runs 5] [--frames 600] [--scenes 21,0] [--single-thread]
@@ -56,7 +57,7 @@ def scene_args(index):
 
 
 def run_once(game, index, extra, frames, single_thread):
-    env = dict(os.environ, LONGSHOT_UNCAPPED="1")
+    env = dict(os.environ, LONGSHOT_UNCAPPED="1", LONGSHOT_FIXED_STEP="1")
     if single_thread:
         env["LP_NUM_THREADS"] = "0"
     data_dir = os.path.join("/tmp", f"longshot-frame-times-{os.getpid()}")

@@ -28,6 +28,12 @@ internal sealed partial class DesktopHost
     /// <summary>Set to 1 to run as fast as the machine allows (frame-rate measurements).</summary>
     public const string UncappedVariable = "LONGSHOT_UNCAPPED";
 
+    /// <summary>
+    /// Set to 1 to advance the world by 1/60 s every frame, however long the frame took, so that two measured runs see
+    /// the same world at the same frame (a slower build would otherwise play further into the scene).
+    /// </summary>
+    public const string FixedStepVariable = "LONGSHOT_FIXED_STEP";
+
     private readonly HostOptions _options;
     private readonly GameWorld _world;
     private readonly string _contentRoot;
@@ -71,6 +77,7 @@ internal sealed partial class DesktopHost
 
     // Read once: the frame loop asks every frame.
     private static readonly bool Uncapped = Environment.GetEnvironmentVariable(UncappedVariable) == "1";
+    private static readonly bool FixedStep = Environment.GetEnvironmentVariable(FixedStepVariable) == "1";
 
     private int RunWindow()
     {
@@ -109,7 +116,7 @@ internal sealed partial class DesktopHost
                 FollowWindowState();
                 _world.Rendering.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 FeedInput(_world);
-                _world.Step(frames == 0 ? 1f / FrameRate : Raylib.GetFrameTime());
+                _world.Step(frames == 0 || FixedStep ? 1f / FrameRate : Raylib.GetFrameTime());
                 if (_options.Bullets > 0) KeepTestRoundsInFlight(_options.Bullets);
 
                 Raylib.BeginDrawing();
