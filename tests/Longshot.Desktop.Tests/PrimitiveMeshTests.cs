@@ -8,10 +8,10 @@ public class PrimitiveMeshTests
     public static TheoryData<string> Profiles =>
     [
         "cylinder", "capsule", "sphere", "middle cylinder", "middle capsule", "middle sphere", "coarse cylinder", "coarse capsule",
-        "coarse sphere",
+        "coarse sphere", "tiny cylinder", "tiny capsule", "tiny sphere",
     ];
 
-    // The middle and coarse meshes stand in for distant shapes, so they must keep the same size and outward faces.
+    // The middle, coarse and tiny meshes stand in for distant shapes, so they must keep the same size and outward faces.
     private static PrimitiveMeshes.MeshData Build(string name) => name switch
     {
         "cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile()),
@@ -22,7 +22,11 @@ public class PrimitiveMeshTests
         "middle sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.MiddleSphereSteps), PrimitiveMeshes.MiddleSides),
         "coarse cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile(), PrimitiveMeshes.CoarseSides),
         "coarse capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile(PrimitiveMeshes.CoarseArcSteps), PrimitiveMeshes.CoarseSides),
-        _ => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.CoarseSphereSteps), PrimitiveMeshes.CoarseSides),
+        "coarse sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.CoarseSphereSteps), PrimitiveMeshes.CoarseSides),
+        "tiny cylinder" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CylinderProfile(), PrimitiveMeshes.TinySides),
+        "tiny capsule" => PrimitiveMeshes.Lathe(PrimitiveMeshes.CapsuleProfile(PrimitiveMeshes.TinyArcSteps), PrimitiveMeshes.TinySides),
+        "tiny sphere" => PrimitiveMeshes.Lathe(PrimitiveMeshes.SphereProfile(PrimitiveMeshes.TinySphereSteps), PrimitiveMeshes.TinySides),
+        _ => throw new ArgumentException(name),
     };
 
     [Theory]
@@ -51,6 +55,9 @@ public class PrimitiveMeshTests
     [InlineData("coarse cylinder", 1f, 0.5f)]
     [InlineData("coarse capsule", 1f, 0.5f)]
     [InlineData("coarse sphere", 0.5f, 0.5f)]
+    [InlineData("tiny cylinder", 1f, 0.5f)]
+    [InlineData("tiny capsule", 1f, 0.5f)]
+    [InlineData("tiny sphere", 0.5f, 0.5f)]
     public void Shapes_have_the_documented_size(string name, float halfHeight, float radius)
     {
         var mesh = Build(name);

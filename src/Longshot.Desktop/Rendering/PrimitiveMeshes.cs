@@ -6,18 +6,21 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the engine's primitive shapes, made once per window, sized as <see cref="PrimitiveMesh"/>
-/// describes: centred on the origin, standing on the y axis. The round shapes come in three levels of detail: the
-/// coarse one for shapes a few pixels across (distant figures, tree crowns), where it looks the same as the full one,
-/// and a middle one for shapes a few dozen pixels across.
+/// describes: centred on the origin, standing on the y axis. The round shapes come in four levels of detail: a tiny
+/// four-sided one for shapes a handful of pixels long (the limbs and heads of distant figures), a coarse one for
+/// shapes a few pixels across (tree crowns, nearer figures), where each looks the same as the full one, and a middle
+/// one for shapes a few dozen pixels across.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private const int Sides = 12;
     internal const int MiddleSides = 8;
     internal const int CoarseSides = 6;
+    internal const int TinySides = 4;
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Mesh[] _middle = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
     private readonly Mesh[] _coarse = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
+    private readonly Mesh[] _tiny = new Mesh[Enum.GetValues<PrimitiveMesh>().Length];
 
     public PrimitiveMeshes()
     {
@@ -32,18 +35,24 @@ internal sealed class PrimitiveMeshes : IDisposable
         _coarse[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile(CoarseSphereSteps), CoarseSides));
         _coarse[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile(), CoarseSides));
         _coarse[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile(CoarseArcSteps), CoarseSides));
+        _tiny[(int)PrimitiveMesh.Sphere] = Upload(Lathe(SphereProfile(TinySphereSteps), TinySides));
+        _tiny[(int)PrimitiveMesh.Cylinder] = Upload(Lathe(CylinderProfile(), TinySides));
+        _tiny[(int)PrimitiveMesh.Capsule] = Upload(Lathe(CapsuleProfile(TinyArcSteps), TinySides));
     }
 
     internal const int MiddleSphereSteps = 8; // even, so the equator keeps its full radius
     internal const int MiddleArcSteps = 4;
     internal const int CoarseSphereSteps = 6;
     internal const int CoarseArcSteps = 3;
+    internal const int TinySphereSteps = 2;
+    internal const int TinyArcSteps = 1;
 
     public Mesh this[PrimitiveMesh shape] => _meshes[(int)shape];
 
     /// <summary>The shape at the detail asked for; boxes and planes have only the full one.</summary>
     public Mesh Get(PrimitiveMesh shape, MeshDetail detail) => !HasLevels(shape) ? _meshes[(int)shape] : detail switch
     {
+        MeshDetail.Tiny => _tiny[(int)shape],
         MeshDetail.Coarse => _coarse[(int)shape],
         MeshDetail.Middle => _middle[(int)shape],
         _ => _meshes[(int)shape],
@@ -159,6 +168,8 @@ internal sealed class PrimitiveMeshes : IDisposable
             if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
         foreach (var mesh in _coarse)
             if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
+        foreach (var mesh in _tiny)
+            if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
     }
 }
 
@@ -168,4 +179,5 @@ internal enum MeshDetail : byte
     Full,
     Middle,
     Coarse,
+    Tiny,
 }

@@ -8,15 +8,32 @@ namespace Longshot.Desktop.Rendering;
 /// <summary>
 /// What decides whether two renderers can go into one draw call (for one camera). Renderers that moved lately and
 /// spawned ones at rest (<paramref name="Motion"/>) batch apart from the scene's still ones, so their re-bakes stay
-/// small; round shapes use the mesh of the <paramref name="Detail"/> their size on screen calls for.
+/// small; round shapes use the mesh of the <paramref name="Detail"/> their size on screen calls for. Opaque
+/// untextured renderers carry their colour in their vertices (<see cref="Tinted"/>), so they batch whatever their
+/// colour: <see cref="For"/> gives them white as the key's colour.
 /// </summary>
 internal readonly record struct RenderBatchKey(
     int CameraId, PrimitiveMesh Mesh, EngineColor Color, string? Texture, bool Unlit, RendererMotion Motion, MeshDetail Detail)
 {
+    /// <summary>Colours at least this opaque draw without blending.</summary>
+    public const float OpaqueAlpha = 0.999f;
+
     public bool Moving => Motion == RendererMotion.Moving;
 
     /// <summary>Lit geometry at rest carries the sun and sky light in its vertex colours.</summary>
     public bool Baked => !Moving && !Unlit;
+
+    public bool IsTransparent => Color.A < OpaqueAlpha;
+
+    /// <summary>Each member's own colour is written into its vertices; the draw's colour is white.</summary>
+    public bool Tinted => Texture is null && !IsTransparent;
+
+    public static RenderBatchKey For(int cameraId, MeshRenderer renderer, RendererMotion motion, MeshDetail detail)
+    {
+        var material = renderer.Material;
+        var tinted = material.Texture is null && material.Color.A >= OpaqueAlpha;
+        return new(cameraId, renderer.Mesh, tinted ? EngineColor.White : material.Color, material.Texture, material.Unlit, motion, detail);
+    }
 }
 
 /// <summary>
@@ -61,7 +78,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     public int Count { get; private set; }
 
-    public bool IsTransparent => Key.Color.A < 0.999f;
+    public bool IsTransparent => Key.IsTransparent;
 
     /// <summary>The distance of the nearest member; batches draw nearest first so hidden pixels fail the depth test early.</summary>
     public float NearestDistance { get; private set; } = float.MaxValue;
@@ -84,6 +101,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _members[Count++] = renderer;
         _signature.Add(renderer.InstanceId);
         _signature.Add(renderer.Transform.Version);
+        if (Key.Tinted) _signature.Add(renderer.Material.Color);
         if (distance < NearestDistance) NearestDistance = distance;
     }
 
@@ -206,7 +224,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             mesh.AllocNormals();
             mesh.AllocTexCoords();
             mesh.AllocIndices();
-            if (Key.Baked) mesh.AllocColors();
+            mesh.AllocColors();
             var outUvs = mesh.TexCoordsAs<Vector2>();
             var outIndices = mesh.IndicesAs<ushort>();
             for (var m = 0; m < members; m++)
@@ -236,19 +254,27 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             var bytes = mesh.VertexCount * sizeof(Vector3);
             Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
             Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, bytes, 0);
-            if (Key.Baked) Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
+            // Members may have changed places in the chunk, and their colours with them.
+            Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
+            if (PacksTint) Raylib.UpdateMeshBuffer(mesh, TexCoordBuffer, mesh.TexCoords, mesh.VertexCount * sizeof(Vector2), 0);
         }
     }
 
     // Raylib's vertex buffer slots.
     private const int PositionBuffer = 0;
+    private const int TexCoordBuffer = 1;
     private const int NormalBuffer = 2;
     private const int ColorBuffer = 3;
 
     // Raylib's space mirrors z; the box is kept in the game's.
     private static ChunkBox Bound(Vector3 min, Vector3 max) => new(min with { Z = -max.Z }, max with { Z = -min.Z });
 
-    /// <summary>Writes the members' world-space vertices (and, baked, their light) into the chunk and returns the box round them.</summary>
+    private bool PacksTint => Key.Tinted && Key.Baked;
+
+    /// <summary>
+    /// Writes the members' world-space vertices and their colours (and, baked, their light; tinted and baked, their
+    /// packed colour) into the chunk and returns the box round them.
+    /// </summary>
     private ChunkBox TransformMembers(Mesh source, Mesh target, int first, int members)
     {
         var min = new Vector3(float.MaxValue);
@@ -257,12 +283,18 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var normals = source.NormalsAs<Vector3>();
         var outPositions = target.VerticesAs<Vector3>();
         var outNormals = target.NormalsAs<Vector3>();
-        var outColors = Key.Baked ? target.ColorsAs<Raylib_cs.Color>() : default;
+        var outColors = target.ColorsAs<Raylib_cs.Color>();
+        var outUvs = PacksTint ? target.TexCoordsAs<Vector2>() : default;
         for (var m = 0; m < members; m++)
         {
-            var transform = CoordinateConversion.ToShaderMatrix(_members[first + m].Transform.LocalToWorldMatrix);
+            var member = _members[first + m];
+            var transform = CoordinateConversion.ToShaderMatrix(member.Transform.LocalToWorldMatrix);
             Matrix4x4.Invert(transform, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
+            var tint = Key.Tinted ? member.Material.Color : EngineColor.White;
+            var tintBytes = ToBytes(tint);
+            var tintRgb = new Vector3(tintBytes.R, tintBytes.G, tintBytes.B) / 255f;
+            var packed = PacksTint ? PackTint(tintBytes) : default;
             var vertexBase = m * source.VertexCount;
             for (var v = 0; v < source.VertexCount; v++)
             {
@@ -272,11 +304,24 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
                 max = Vector3.Max(max, p);
                 var n = Vector3.Normalize(Vector3.TransformNormal(normals[v], normalMatrix));
                 outNormals[vertexBase + v] = n;
-                if (Key.Baked) outColors[vertexBase + v] = BakedLight.Encode(_light.At(n));
+                outColors[vertexBase + v] = Key.Baked ? BakedLight.Encode(_light.At(n) * tintRgb) : tintBytes;
+                if (PacksTint) outUvs[vertexBase + v] = packed;
             }
         }
         return Bound(min, max);
     }
+
+    private static Raylib_cs.Color ToBytes(EngineColor c)
+    {
+        static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new Raylib_cs.Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255);
+    }
+
+    /// <summary>
+    /// A colour's three bytes in two texture coordinates, exact in single precision: red times 256 plus green, and
+    /// blue. The baked vertex shader reads it back as floor(u / 256), mod(u, 256) and v, over 255.
+    /// </summary>
+    internal static Vector2 PackTint(Raylib_cs.Color c) => new(c.R * 256f + c.G, c.B);
 
     private void ReleaseChunks()
     {

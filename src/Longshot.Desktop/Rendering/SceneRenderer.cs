@@ -91,10 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
         CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
-        DrawBatches(world, transparent: false);
+        DrawOpaque(world, position);
         // After the opaque objects, so the depth test skips every sky pixel they already cover.
         if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
-        DrawBatches(world, transparent: true);
+        DrawTransparent(world);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
         if (circled) Raylib.EndScissorMode();
@@ -133,6 +133,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>Round shapes shorter than this on screen draw with the four-sided mesh: a limb or a head a few pixels long.</summary>
+    private const float TinyBelowPixels = 6f;
+
     /// <summary>Round shapes smaller than this on screen draw with the coarse mesh; below it the two cannot be told apart.</summary>
     private const float CoarseBelowPixels = 12f;
 
@@ -151,7 +154,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var widest = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
         var pixels = 2f * MathF.Sqrt(widest) * pixelsPerUnitAtOneUnit;
-        return pixels < CoarseBelowPixels * distance ? MeshDetail.Coarse
+        return pixels < TinyBelowPixels * distance ? MeshDetail.Tiny
+            : pixels < CoarseBelowPixels * distance ? MeshDetail.Coarse
             : pixels < MiddleBelowPixels * distance ? MeshDetail.Middle
             : MeshDetail.Full;
     }
@@ -168,10 +172,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var centre = renderer.Transform.Position;
             if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
 
-            var material = renderer.Material;
             var distance = Vector3.Distance(centre, eye);
-            var key = new RenderBatchKey(camera.InstanceId, renderer.Mesh, material.Color, material.Texture, material.Unlit,
-                _motion.Classify(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
+            var key = RenderBatchKey.For(camera.InstanceId, renderer, _motion.Classify(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance);
@@ -181,32 +183,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Comparison<RenderBatch> s_nearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);
 
-    private void DrawBatches(GameWorld world, bool transparent)
+    /// <summary>
+    /// Draws the opaque batches' chunks that the camera sees, nearest chunk first whatever its batch, so that hidden
+    /// pixels fail the depth test before they are shaded.
+    /// </summary>
+    private void DrawOpaque(GameWorld world, Vector3 eye)
+    {
+        _visible.Clear();
+        for (var b = 0; b < _used.Count; b++)
+        {
+            var batch = _used[b];
+            if (batch.IsTransparent) continue;
+            batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
+            var bounds = batch.ChunkBounds;
+            for (var i = 0; i < bounds.Count; i++)
+                if (_view.Sees(bounds[i].Min, bounds[i].Max))
+                    _visible.Add(new VisibleChunk(DistanceSquaredToBox(eye, bounds[i]), b, i));
+        }
+        _visible.Sort(s_nearestChunkFirst);
+        foreach (var chunk in _visible) DrawChunk(world, _used[chunk.Batch], chunk.Chunk);
+    }
+
+    /// <summary>Transparent batches, each whole, nearest batch first.</summary>
+    private void DrawTransparent(GameWorld world)
     {
         foreach (var batch in _used)
         {
-            if (batch.IsTransparent != transparent) continue;
-            var key = batch.Key;
-            var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked);
-            var c = key.Color;
-            var source = _meshes.Get(key.Mesh, key.Detail);
-            var texture = _textures.Get(world, key.Texture);
-            batch.Prepare(source, _shader.Light);
-            var chunks = batch.Chunks;
+            if (!batch.IsTransparent) continue;
+            batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
             var bounds = batch.ChunkBounds;
-            for (var i = 0; i < chunks.Count; i++)
-            {
-                if (!_view.Sees(bounds[i].Min, bounds[i].Max)) continue;
-                var chunk = chunks[i];
-                DrawnRenderers += batch.MembersIn(i);
-                MergedDraw.Draw(program, chunk, texture, new Vector4(c.R, c.G, c.B, c.A));
-                DrawCalls++;
-                _trianglesSinceFlush += chunk.TriangleCount;
-                DrawnTriangles += chunk.TriangleCount;
-                if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
-            }
+            for (var i = 0; i < bounds.Count; i++)
+                if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i);
         }
     }
+
+    private void DrawChunk(GameWorld world, RenderBatch batch, int index)
+    {
+        var key = batch.Key;
+        var c = key.Color;
+        var chunk = batch.Chunks[index];
+        DrawnRenderers += batch.MembersIn(index);
+        MergedDraw.Draw(_shader.For(key.Unlit, key.Texture is not null, key.Baked), chunk, _textures.Get(world, key.Texture),
+            new Vector4(c.R, c.G, c.B, c.A));
+        DrawCalls++;
+        _trianglesSinceFlush += chunk.TriangleCount;
+        DrawnTriangles += chunk.TriangleCount;
+        if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
+    }
+
+    private static float DistanceSquaredToBox(Vector3 point, ChunkBox box) =>
+        Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
+
+    private readonly record struct VisibleChunk(float DistanceSquared, int Batch, int Chunk);
+
+    private readonly List<VisibleChunk> _visible = [];
+
+    private static readonly Comparison<VisibleChunk> s_nearestChunkFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
 
     private void FlushQueued()
     {

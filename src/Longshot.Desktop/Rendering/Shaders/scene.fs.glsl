@@ -10,9 +10,8 @@ in vec3 fragFromEye;
 uniform vec3 fogColor;
 uniform vec2 fogRange;         // start, end
 #endif
-#if defined(LIT) || defined(SKY)
+// The light (or, unlit, the vertex colour) that the surface's colour is multiplied by; the sky's own colour.
 in vec3 fragLight;
-#endif
 
 uniform vec4 colDiffuse;
 
@@ -28,11 +27,7 @@ void main()
 #else
     vec4 base = colDiffuse;
 #endif
-#ifdef LIT
     vec3 color = base.rgb * fragLight;
-#else
-    vec3 color = base.rgb;
-#endif
 #ifdef FOG
     // Fog by distance per pixel: the ground is a few huge triangles, too coarse to fog at the corners.
     float fog = clamp((length(fragFromEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);

@@ -3,11 +3,14 @@
 // Compiled once per variant, with some of LIT, BAKED, FOG, TEXTURED and SKY defined before this line, so each pixel
 // and vertex runs only the work its variant needs. Merged meshes arrive in world space; the sky dome brings its
 // placement in mvp. Light and the sky gradient are worked out per vertex: exact for flat faces under a sun, and
-// software rasterisers pay per pixel. Still geometry (BAKED) brings its sun and sky light in its vertex colour, at
-// half scale; only the point lights are added here.
+// software rasterisers pay per pixel. Every vertex brings a colour: the surface's own where it is opaque and
+// untextured (white where the colour comes in colDiffuse); still geometry (BAKED) brings it already lit by the sun
+// and sky, at half scale, and an untextured one its own colour packed in the texture coordinates for the point
+// lights, which are added here.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+in vec4 vertexColor;
 
 uniform mat4 mvp;
 
@@ -18,9 +21,7 @@ uniform vec3 groundColor;
 #endif
 
 #ifdef LIT
-#ifdef BAKED
-in vec4 vertexColor;
-#else
+#ifndef BAKED
 uniform vec3 lightDirection;   // the way the sun's light travels
 uniform vec3 lightColor;       // colour times intensity; black without a sun
 uniform vec3 ambientColor;
@@ -40,9 +41,7 @@ out vec3 fragFromEye;
 #ifdef TEXTURED
 out vec2 fragTexCoord;
 #endif
-#if defined(LIT) || defined(SKY)
 out vec3 fragLight;
-#endif
 
 void main()
 {
@@ -61,12 +60,12 @@ void main()
 #endif
 #ifdef LIT
     vec3 n = vertexNormal;
-#ifdef BAKED
-    vec3 light = vertexColor.rgb * 2.0;
-#else
+#ifndef BAKED
     // Sky light from above, bounce from below: faces that the sun misses still read apart.
     vec3 light = ambientColor * (0.8 + 0.2 * n.y);
     light += lightColor * max(dot(n, -lightDirection), 0.0);
+#else
+    vec3 light = vec3(0.0);
 #endif
     for (int i = 0; i < pointLightCount; i++)
     {
@@ -75,7 +74,18 @@ void main()
         float fade = clamp(1.0 - d / max(pointLightRange[i], 0.001), 0.0, 1.0);
         light += pointLightColor[i] * fade * fade * max(dot(n, toLight / max(d, 0.0001)), 0.0);
     }
-    fragLight = light;
+#ifdef BAKED
+#ifdef TEXTURED
+    vec3 tint = vec3(1.0);
+#else
+    vec3 tint = vec3(floor(vertexTexCoord.x / 256.0), mod(vertexTexCoord.x, 256.0), vertexTexCoord.y) / 255.0;
+#endif
+    fragLight = vertexColor.rgb * 2.0 + tint * light;
+#else
+    fragLight = vertexColor.rgb * light;
+#endif
+#else
+    fragLight = vertexColor.rgb;
 #endif
 #endif
 }
