@@ -101,6 +101,7 @@ internal sealed partial class DesktopHost
         var secondsAtHalf = -1.0;
         var processorAtHalf = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
+        var phases = new FramePhases();
         try
         {
             _scene = new SceneRenderer();
@@ -118,15 +119,19 @@ internal sealed partial class DesktopHost
                 FeedInput(_world);
                 _world.Step(frames == 0 || FixedStep ? 1f / FrameRate : Raylib.GetFrameTime());
                 if (_options.Bullets > 0) KeepTestRoundsInFlight(_options.Bullets);
+                phases.End(FramePhases.Phase.Update);
 
                 Raylib.BeginDrawing();
                 // The interface first, into its own texture, so the rasteriser fills it while the scene is shaded;
                 // then the layers back to front: the 3-D scene, the interface over it, the service overlays topmost.
                 PrepareInterface(_world);
+                phases.End(FramePhases.Phase.Interface);
                 _scene.Draw(_world);
+                phases.End(FramePhases.Phase.Scene);
                 DrawInterface();
                 DrawServiceOverlays(_world);
                 CompleteScreenCaptures(_world);
+                phases.End(FramePhases.Phase.Overlays);
                 frames++;
                 // The second half of a run, once loading and first-use caches are behind it, measures the steady frame.
                 if (frames == _options.Frames / 2)
@@ -135,10 +140,12 @@ internal sealed partial class DesktopHost
                     processorAtHalf = Process.GetCurrentProcess().TotalProcessorTime;
                     // Read last, so the process query's own objects are not counted as the frames'.
                     allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+                    phases.Measuring = true;
                 }
                 var last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.Screenshot is not null) SaveScreenshot(_options.Screenshot);
                 Raylib.EndDrawing();
+                phases.End(FramePhases.Phase.Present);
                 // The frames' bytes end here, before shutdown (settings saved, renderer freed) adds its own.
                 allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
                 if (last) break;
@@ -158,7 +165,7 @@ internal sealed partial class DesktopHost
         var measured = frames - _options.Frames / 2;
         var allocation = allocatedAtHalf >= 0 && measured > 0
             ? FormattableString.Invariant(
-                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(allocatedAtLast - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half")
+                $"; {(seconds - secondsAtHalf) * 1000 / measured:0.00} ms ({(Process.GetCurrentProcess().TotalProcessorTime - processorAtHalf).TotalMilliseconds / measured:0.00} ms of processor time on all threads) and {(double)(allocatedAtLast - allocatedAtHalf) / measured:0.#} B allocated a frame in the second half; {phases.Describe(measured)}")
             : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{frames} frames in {seconds:0.00} s: {(seconds > 0 ? frames / seconds : 0):0.0} frames per second ({_scene.DrawCalls} draw calls, {_scene.DrawnTriangles} triangles, {_scene.DrawnRenderers} renderers in the last frame{allocation})"));
