@@ -16,7 +16,22 @@ internal static unsafe class MergedDraw
     public static void Draw(SceneShaderVariant shader, Mesh mesh, Texture2D texture, Vector4 color, in Matrix4x4 placement) =>
         DrawWith(shader, mesh, texture, color, placement);
 
+    /// <summary>Draws only the given runs of a merged mesh's indices, in one go of the same state.</summary>
+    public static void Draw(SceneShaderVariant shader, Mesh mesh, Texture2D texture, Vector4 color, ReadOnlySpan<IndexRange> runs)
+    {
+        Begin(shader, mesh, texture, color, Matrix4x4.Identity);
+        foreach (var run in runs) Rlgl.DrawVertexArrayElements(run.First, run.Count, null);
+        End();
+    }
+
     private static void DrawWith(SceneShaderVariant shader, Mesh mesh, Texture2D texture, Vector4 color, in Matrix4x4 placement)
+    {
+        Begin(shader, mesh, texture, color, placement);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        End();
+    }
+
+    private static void Begin(SceneShaderVariant shader, Mesh mesh, Texture2D texture, Vector4 color, in Matrix4x4 placement)
     {
         Rlgl.EnableShader(shader.Shader.Id);
         var mvp = Raymath.MatrixMultiply(placement, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
@@ -25,7 +40,10 @@ internal static unsafe class MergedDraw
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    private static void End()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

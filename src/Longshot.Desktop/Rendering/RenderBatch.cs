@@ -64,6 +64,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     private readonly List<Mesh> _chunks = [];
     private readonly List<ChunkBox> _bounds = [];
+    private readonly List<FacingRanges?> _facing = [];
     private readonly List<(int First, int Count)> _spans = [];
     private readonly List<(int First, int Count)> _previousSpans = [];
     private MeshRenderer[] _members = new MeshRenderer[16];
@@ -87,6 +88,14 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     /// <summary>The box round each chunk in the game's space, in the order of <see cref="Chunks"/>.</summary>
     public IReadOnlyList<ChunkBox> ChunkBounds => _bounds;
+
+    /// <summary>
+    /// A chunk's triangles grouped by the way they face, so the faces turned away from a camera need not be drawn; only
+    /// batches at rest keep them (a moving batch's chunks are merged again too often).
+    /// </summary>
+    public FacingRanges? FacingOf(int chunk) => _facing[chunk];
+
+    private bool KeepsFacing => !Key.Moving;
 
     /// <summary>How many renderers went into the chunk.</summary>
     public int MembersIn(int chunk) => _spans[chunk].Count;
@@ -118,13 +127,15 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     {
         var signature = _signature.ToHashCode();
         var sameLight = !Key.Baked || light == _light;
-        if (_built && signature == _builtSignature && sameLight) return;
+        var sameMembers = signature == _builtSignature;
+        if (_built && sameMembers && sameLight) return;
         _builtSignature = signature;
         _light = light;
         SortAlongCurve();
         // Members that walked apart (or together) since the last build regroup into new chunks.
         var sameChunks = Partition(source);
-        if (_built && Count == _builtCount && sameChunks) Rewrite(source);
+        // Facing groups hold for the positions they were sorted with: only a change of light may keep them.
+        if (_built && Count == _builtCount && sameChunks && (sameMembers || !KeepsFacing)) Rewrite(source);
         else Rebuild(source);
         _built = true;
         _builtCount = Count;
@@ -236,6 +247,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
                     outIndices[indexBase + i] = (ushort)(vertexBase + (indexed ? sourceIndices[i] : i));
             }
             _bounds.Add(TransformMembers(source, mesh, first, members));
+            _facing.Add(KeepsFacing ? FacingRanges.Sort(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.IndicesAs<ushort>()) : null);
             // Moving batches are rewritten often; the hint lets the driver expect it.
             Raylib.UploadMesh(ref mesh, Key.Moving);
             _chunks.Add(mesh);
@@ -328,6 +340,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         foreach (var chunk in _chunks) Raylib.UnloadMesh(chunk);
         _chunks.Clear();
         _bounds.Clear();
+        _facing.Clear();
     }
 
     public void Dispose()

@@ -94,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque(world, position);
         // After the opaque objects, so the depth test skips every sky pixel they already cover.
         if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
-        DrawTransparent(world);
+        DrawTransparent(world, position);
         DrawLines(camera, rendering.Lines, position);
         Raylib.EndMode3D();
         if (circled) Raylib.EndScissorMode();
@@ -201,33 +201,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     _visible.Add(new VisibleChunk(DistanceSquaredToBox(eye, bounds[i]), b, i));
         }
         _visible.Sort(s_nearestChunkFirst);
-        foreach (var chunk in _visible) DrawChunk(world, _used[chunk.Batch], chunk.Chunk);
+        var eyeInMeshSpace = CoordinateConversion.ToRaylib(eye);
+        foreach (var chunk in _visible) DrawChunk(world, _used[chunk.Batch], chunk.Chunk, eyeInMeshSpace);
     }
 
     /// <summary>Transparent batches, each whole, nearest batch first.</summary>
-    private void DrawTransparent(GameWorld world)
+    private void DrawTransparent(GameWorld world, Vector3 eye)
     {
+        var eyeInMeshSpace = CoordinateConversion.ToRaylib(eye);
         foreach (var batch in _used)
         {
             if (!batch.IsTransparent) continue;
             batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
             var bounds = batch.ChunkBounds;
             for (var i = 0; i < bounds.Count; i++)
-                if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i);
+                if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i, eyeInMeshSpace);
         }
     }
 
-    private void DrawChunk(GameWorld world, RenderBatch batch, int index)
+    private readonly IndexRange[] _runs = new IndexRange[FacingRanges.Groups];
+
+    // A chunk that keeps its faces grouped draws only the groups that can face the eye (in the meshes' space).
+    private void DrawChunk(GameWorld world, RenderBatch batch, int index, Vector3 eyeInMeshSpace)
     {
         var key = batch.Key;
         var c = key.Color;
         var chunk = batch.Chunks[index];
+        var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked);
+        var texture = _textures.Get(world, key.Texture);
+        var color = new Vector4(c.R, c.G, c.B, c.A);
+        var triangles = chunk.TriangleCount;
+        if (batch.FacingOf(index) is { } facing)
+        {
+            var runs = facing.Visible(eyeInMeshSpace, _runs, out var indices);
+            if (runs == 0) return;
+            triangles = indices / 3;
+            MergedDraw.Draw(program, chunk, texture, color, _runs.AsSpan(0, runs));
+        }
+        else MergedDraw.Draw(program, chunk, texture, color);
         DrawnRenderers += batch.MembersIn(index);
-        MergedDraw.Draw(_shader.For(key.Unlit, key.Texture is not null, key.Baked), chunk, _textures.Get(world, key.Texture),
-            new Vector4(c.R, c.G, c.B, c.A));
         DrawCalls++;
-        _trianglesSinceFlush += chunk.TriangleCount;
-        DrawnTriangles += chunk.TriangleCount;
+        _trianglesSinceFlush += triangles;
+        DrawnTriangles += triangles;
         if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
     }
 
