@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The two OpenGL calls Raylib does not offer, made on the system GL library that the window's context already uses.
+/// The OpenGL calls Raylib does not offer, made on the system GL library that the window's context already uses: the
+/// depth-only clear, the flush, and the framebuffer calls of <see cref="StillLayerCache"/>.
 /// </summary>
 internal static partial class DirectGl
 {
@@ -34,6 +35,55 @@ internal static partial class DirectGl
         Rlgl.DrawRenderBatchActive();
         GlFlush();
     }
+
+    public const uint ColorBufferBit = 0x00004000;
+    public const uint DepthBufferBitMask = DepthBufferBit;
+    public const uint Framebuffer = 0x8D40;
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+    public const uint Renderbuffer = 0x8D41;
+    public const uint ColorAttachment0 = 0x8CE0;
+    public const uint DepthAttachment = 0x8D00;
+    public const uint DepthStencilAttachment = 0x821A;
+    public const uint Rgba8 = 0x8058;
+    public const uint Depth24Stencil8 = 0x88F0;
+    public const uint DepthComponent24 = 0x81A6;
+    public const uint DepthComponent32 = 0x81A7;
+    public const uint FramebufferComplete = 0x8CD5;
+    public const uint Nearest = 0x2600;
+
+    [LibraryImport(GlLibrary, EntryPoint = "glGenFramebuffers")]
+    public static partial void GenFramebuffers(int count, out uint framebuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glDeleteFramebuffers")]
+    public static partial void DeleteFramebuffers(int count, in uint framebuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glBindFramebuffer")]
+    public static partial void BindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glGenRenderbuffers")]
+    public static partial void GenRenderbuffers(int count, out uint renderbuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glDeleteRenderbuffers")]
+    public static partial void DeleteRenderbuffers(int count, in uint renderbuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glBindRenderbuffer")]
+    public static partial void BindRenderbuffer(uint target, uint renderbuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glRenderbufferStorage")]
+    public static partial void RenderbufferStorage(uint target, uint internalFormat, int width, int height);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glFramebufferRenderbuffer")]
+    public static partial void FramebufferRenderbuffer(uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glCheckFramebufferStatus")]
+    public static partial uint CheckFramebufferStatus(uint target);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glBlitFramebuffer")]
+    public static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glGetError")]
+    public static partial uint GetError();
 
     [LibraryImport(GlLibrary, EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);

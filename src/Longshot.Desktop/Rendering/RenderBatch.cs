@@ -79,6 +79,9 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
 
     public int Count { get; private set; }
 
+    /// <summary>How many times the members were merged (or their light written again) so far.</summary>
+    public int Merges { get; private set; }
+
     public bool IsTransparent => Key.IsTransparent;
 
     /// <summary>The distance of the nearest member; batches draw nearest first so hidden pixels fail the depth test early.</summary>
@@ -139,6 +142,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         else Rebuild(source);
         _built = true;
         _builtCount = Count;
+        Merges++;
     }
 
     /// <summary>

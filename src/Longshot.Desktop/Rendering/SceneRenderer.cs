@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Longshot.Engine;
 using Longshot.Engine.Rendering;
 using Raylib_cs;
@@ -21,6 +22,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<RenderBatchKey, RenderBatch> _batches = [];
     private readonly List<RenderBatch> _used = [];
     private readonly MotionTracker _motion = new();
+    private readonly StillLayerCache _stillLayer = new();
+    private StillLayerState _lastFirstCamera;
+
+    private enum OpaqueLayer
+    {
+        All,
+        Still,
+        Moving,
+    }
 
     /// <summary>
     /// A software rasteriser bins a whole submission before its threads start on it, and its main thread shades the
@@ -56,13 +66,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
+        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], first: i == 0);
     }
 
-    private void DrawCamera(GameWorld world, EngineCamera camera)
+    private void DrawCamera(GameWorld world, EngineCamera camera, bool first)
     {
         var rendering = world.Rendering;
         var settings = rendering.Settings;
+        var position = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
+        _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
+        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
+        var stillContent = PrepareBatches();
+
+        // The first camera's still layer comes from the cache while neither the camera nor anything still changes; it
+        // is drawn into the cache once the camera has stood still for a frame, so a turning view pays nothing extra.
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var cacheable = first && camera.ClearMode is CameraClearMode.Skybox or CameraClearMode.SolidColor;
+        var state = new StillLayerState(camera.InstanceId, position, rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane,
+            camera.VisibleCircle, width, height, HashCode.Combine(stillContent, _shader.StateFingerprint));
+        if (cacheable && !_stillLayer.Holds(state) && state.Matches(_lastFirstCamera) && _stillLayer.BeginCapture(width, height))
+        {
+            Clear(camera, settings);
+            BeginView(camera, position, rotation);
+            DrawOpaque(world, position, OpaqueLayer.Still);
+            if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
+            EndView(camera);
+            _stillLayer.EndCapture(state);
+        }
+        if (cacheable) _lastFirstCamera = state;
+
+        if (cacheable && _stillLayer.Holds(state) && _stillLayer.Restore())
+        {
+            BeginView(camera, position, rotation);
+            DrawOpaque(world, position, OpaqueLayer.Moving);
+        }
+        else
+        {
+            Clear(camera, settings);
+            BeginView(camera, position, rotation);
+            DrawOpaque(world, position, OpaqueLayer.All);
+            // After the opaque objects, so the depth test skips every sky pixel they already cover.
+            if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
+        }
+        DrawTransparent(world, position);
+        DrawLines(camera, rendering.Lines, position);
+        EndView(camera);
+        // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
+        FlushQueued();
+    }
+
+    private static void Clear(EngineCamera camera, RenderSettings settings)
+    {
         switch (camera.ClearMode)
         {
             // The sky dome covers every pixel the objects leave, so only depth needs clearing; a scoped view leaves the
@@ -80,26 +136,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DirectGl.ClearDepth();
                 break;
         }
+    }
 
-        var position = camera.Transform.Position;
-        var rotation = camera.Transform.Rotation;
-        var circled = camera.VisibleCircle > 0f;
-        if (circled) ScissorToCircle(camera.VisibleCircle);
+    private static void BeginView(EngineCamera camera, Vector3 position, Quaternion rotation)
+    {
+        if (camera.VisibleCircle > 0f) ScissorToCircle(camera.VisibleCircle);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
-        _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
+    }
 
-        _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
-        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
-        DrawOpaque(world, position);
-        // After the opaque objects, so the depth test skips every sky pixel they already cover.
-        if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
-        DrawTransparent(world, position);
-        DrawLines(camera, rendering.Lines, position);
+    private static void EndView(EngineCamera camera)
+    {
         Raylib.EndMode3D();
-        if (circled) Raylib.EndScissorMode();
-        // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
-        FlushQueued();
+        if (camera.VisibleCircle > 0f) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Brings every batch the camera draws up to date and returns a fingerprint of the still ones (which batches, and
+    /// how often each was merged), which changes whenever the still layer's picture may have.
+    /// </summary>
+    private int PrepareBatches()
+    {
+        var fingerprint = 0;
+        foreach (var batch in _used)
+        {
+            batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
+            // A sum, so the order of batches at equal distances does not matter.
+            if (!batch.Key.Moving && !batch.IsTransparent) fingerprint += HashCode.Combine(RuntimeHelpers.GetHashCode(batch), batch.Merges);
+        }
+        return fingerprint;
     }
 
     /// <summary>
@@ -187,14 +252,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draws the opaque batches' chunks that the camera sees, nearest chunk first whatever its batch, so that hidden
     /// pixels fail the depth test before they are shaded.
     /// </summary>
-    private void DrawOpaque(GameWorld world, Vector3 eye)
+    private void DrawOpaque(GameWorld world, Vector3 eye, OpaqueLayer layer)
     {
         _visible.Clear();
         for (var b = 0; b < _used.Count; b++)
         {
             var batch = _used[b];
             if (batch.IsTransparent) continue;
-            batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
+            if (layer == OpaqueLayer.Still && batch.Key.Moving || layer == OpaqueLayer.Moving && !batch.Key.Moving) continue;
             var bounds = batch.ChunkBounds;
             for (var i = 0; i < bounds.Count; i++)
                 if (_view.Sees(bounds[i].Min, bounds[i].Max))
@@ -212,7 +277,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _used)
         {
             if (!batch.IsTransparent) continue;
-            batch.Prepare(_meshes.Get(batch.Key.Mesh, batch.Key.Detail), _shader.Light);
             var bounds = batch.ChunkBounds;
             for (var i = 0; i < bounds.Count; i++)
                 if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i, eyeInMeshSpace);
@@ -283,6 +347,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var batch in _batches.Values) batch.Dispose();
+        _stillLayer.Dispose();
         _textures.Dispose();
         _shader.Dispose();
         _meshes.Dispose();

@@ -44,6 +44,9 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>The sun and sky light of the last <see cref="SetSceneUniforms"/>, for merged meshes that bake it in.</summary>
     public BakedLight Light { get; private set; }
 
+    /// <summary>A fingerprint of everything <see cref="SetSceneUniforms"/> last set: light, fog, sky, point lights.</summary>
+    public int StateFingerprint { get; private set; }
+
     /// <summary>The sky dome's program: the gradient from the ground colour through the horizon to the top.</summary>
     public SceneShaderVariant Sky { get; }
 
@@ -82,6 +85,21 @@ internal sealed unsafe class SceneShader : IDisposable
         }
         var fogRange = new Vector2(settings.FogStart, settings.FogEnd);
         Light = new BakedLight(sunDirection, sunColor, Rgb(settings.AmbientColor));
+        var fingerprint = new HashCode();
+        fingerprint.Add(Light);
+        fingerprint.Add(_fog);
+        fingerprint.Add(fogRange);
+        fingerprint.Add(settings.FogColor);
+        fingerprint.Add(settings.SkyTopColor);
+        fingerprint.Add(settings.SkyHorizonColor);
+        fingerprint.Add(settings.GroundColor);
+        for (var i = 0; i < count; i++)
+        {
+            fingerprint.Add(_pointPositions[i]);
+            fingerprint.Add(_pointColors[i]);
+            fingerprint.Add(_pointRanges[i]);
+        }
+        StateFingerprint = fingerprint.ToHashCode();
 
         foreach (var v in _surfaces)
         {

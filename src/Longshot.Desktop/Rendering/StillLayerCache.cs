@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Longshot.Desktop.Rendering;
+
+/// <summary>
+/// Everything that decides the still part of a camera's picture: which camera, where it stands and looks, its lens and
+/// mask, the window's size, and a fingerprint of the still batches in view and of the scene's light.
+/// </summary>
+internal readonly record struct StillLayerState(
+    int CameraId, Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far, float VisibleCircle, int Width, int Height,
+    int Content)
+{
+    /// <summary>
+    /// A camera easing to rest creeps towards it for ever in ever smaller steps; closer than this it has arrived: a
+    /// tenth of a millimetre moves a roof edge a metre away by a twentieth of a pixel.
+    /// </summary>
+    public const float SamePlace = 1e-4f;
+
+    /// <summary>The sine of half the largest turn that counts as none: 2e-5 radians, about a hundredth of a pixel.</summary>
+    public const float SameTurn = 1e-5f;
+
+    /// <summary>Whether a picture drawn for <paramref name="other"/> still shows this state.</summary>
+    public bool Matches(in StillLayerState other) =>
+        CameraId == other.CameraId && Vector3.DistanceSquared(Position, other.Position) <= SamePlace * SamePlace
+        && TurnBetween(Rotation, other.Rotation) <= SameTurn
+        && FieldOfView == other.FieldOfView && Near == other.Near && Far == other.Far && VisibleCircle == other.VisibleCircle
+        && Width == other.Width && Height == other.Height && Content == other.Content;
+
+    // The sine of half the angle between two rotations: the length of the vector part of the turn from one to the other.
+    private static float TurnBetween(Quaternion a, Quaternion b)
+    {
+        var turn = Quaternion.Conjugate(a) * b;
+        return new Vector3(turn.X, turn.Y, turn.Z).Length();
+    }
+}
+
+/// <summary>
+/// The first camera's still geometry and sky, kept as colour and depth in an offscreen framebuffer. A camera that
+/// stood still for a frame draws its still layer once into it; while nothing in <see cref="StillLayerState"/>
+/// changes, each frame copies it back into the window's buffers instead of drawing it again, and only the things that
+/// move are drawn over it. The copy needs depth buffers of one format, so the cache takes the window's; a driver that
+/// refuses the framebuffer or the copy turns the cache off for the rest of the run (the frame is then drawn in full,
+/// as it would be anyway).
+/// </summary>
+internal sealed class StillLayerCache : IDisposable
+{
+    private uint _framebuffer;
+    private uint _color;
+    private uint _depth;
+    private int _width;
+    private int _height;
+    private StillLayerState _state;
+    private bool _holds;
+
+    /// <summary>False once the driver refused the cache.</summary>
+    public bool Available { get; private set; } = true;
+
+    /// <summary>Frames drawn from the cache, and frames whose still layer was drawn into it.</summary>
+    public int Restores { get; private set; }
+
+    public int Captures { get; private set; }
+
+    public bool Holds(in StillLayerState state) => Available && _holds && _state.Matches(state);
+
+    /// <summary>Directs drawing into the cache's framebuffer; the caller then clears and draws the still layer.</summary>
+    public bool BeginCapture(int width, int height)
+    {
+        if (!Available) return false;
+        DirectGl.Flush();
+        if ((_width != width || _height != height || _framebuffer == 0) && !TryCreate(width, height))
+        {
+            Available = false;
+            return false;
+        }
+        _holds = false;
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, _framebuffer);
+        return true;
+    }
+
+    /// <summary>Returns drawing to the window; the cache now holds the layer for <paramref name="state"/>.</summary>
+    public void EndCapture(in StillLayerState state)
+    {
+        DirectGl.Flush();
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+        _state = state;
+        _holds = true;
+        Captures++;
+    }
+
+    /// <summary>Copies the held layer's colour and depth into the window's buffers.</summary>
+    public bool Restore()
+    {
+        DirectGl.Flush();
+        DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
+        DirectGl.BindFramebuffer(DirectGl.DrawFramebuffer, 0);
+        DirectGl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height,
+            DirectGl.ColorBufferBit | DirectGl.DepthBufferBitMask, DirectGl.Nearest);
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+        if (DirectGl.GetError() != 0)
+        {
+            Available = false;
+            _holds = false;
+            return false;
+        }
+        Restores++;
+        return true;
+    }
+
+    private bool TryCreate(int width, int height)
+    {
+        try
+        {
+            return Create(width, height);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A GL library without the framebuffer calls: no cache.
+            return false;
+        }
+    }
+
+    // Depth formats to try, most likely first: the copy works only with the window's own.
+    private static readonly (uint Format, uint Attachment)[] DepthFormats =
+    [
+        (DirectGl.Depth24Stencil8, DirectGl.DepthStencilAttachment),
+        (DirectGl.DepthComponent24, DirectGl.DepthAttachment),
+        (DirectGl.DepthComponent32, DirectGl.DepthAttachment),
+    ];
+
+    private bool Create(int width, int height)
+    {
+        Release();
+        while (DirectGl.GetError() != 0)
+        {
+            // Errors left by earlier calls would be taken for this one's.
+        }
+        foreach (var (format, attachment) in DepthFormats)
+        {
+            DirectGl.GenFramebuffers(1, out _framebuffer);
+            DirectGl.GenRenderbuffers(1, out _color);
+            DirectGl.GenRenderbuffers(1, out _depth);
+            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _color);
+            DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, DirectGl.Rgba8, width, height);
+            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _depth);
+            DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, format, width, height);
+            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, 0);
+            DirectGl.BindFramebuffer(DirectGl.Framebuffer, _framebuffer);
+            DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, DirectGl.ColorAttachment0, DirectGl.Renderbuffer, _color);
+            DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, attachment, DirectGl.Renderbuffer, _depth);
+            var complete = DirectGl.CheckFramebufferStatus(DirectGl.Framebuffer) == DirectGl.FramebufferComplete;
+            // One pixel of depth copied across tells whether the formats agree; the frame's drawing covers it.
+            DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
+            DirectGl.BindFramebuffer(DirectGl.DrawFramebuffer, 0);
+            DirectGl.BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, DirectGl.DepthBufferBitMask, DirectGl.Nearest);
+            DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+            if (complete && DirectGl.GetError() == 0)
+            {
+                (_width, _height) = (width, height);
+                return true;
+            }
+            while (DirectGl.GetError() != 0)
+            {
+            }
+            Release();
+        }
+        return false;
+    }
+
+    private void Release()
+    {
+        if (_framebuffer != 0) DirectGl.DeleteFramebuffers(1, _framebuffer);
+        if (_color != 0) DirectGl.DeleteRenderbuffers(1, _color);
+        if (_depth != 0) DirectGl.DeleteRenderbuffers(1, _depth);
+        (_framebuffer, _color, _depth, _width, _height) = (0, 0, 0, 0, 0);
+        _holds = false;
+    }
+
+    public void Dispose() => Release();
+}
