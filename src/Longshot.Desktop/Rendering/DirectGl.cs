@@ -37,18 +37,14 @@ internal static partial class DirectGl
     }
 
     public const uint ColorBufferBit = 0x00004000;
-    public const uint DepthBufferBitMask = DepthBufferBit;
     public const uint Framebuffer = 0x8D40;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
     public const uint Renderbuffer = 0x8D41;
     public const uint ColorAttachment0 = 0x8CE0;
     public const uint DepthAttachment = 0x8D00;
-    public const uint DepthStencilAttachment = 0x821A;
     public const uint Rgba8 = 0x8058;
-    public const uint Depth24Stencil8 = 0x88F0;
-    public const uint DepthComponent24 = 0x81A6;
-    public const uint DepthComponent32 = 0x81A7;
+    public const uint Texture2D = 0x0DE1;
     public const uint FramebufferComplete = 0x8CD5;
     public const uint Nearest = 0x2600;
 
@@ -75,6 +71,9 @@ internal static partial class DirectGl
 
     [LibraryImport(GlLibrary, EntryPoint = "glFramebufferRenderbuffer")]
     public static partial void FramebufferRenderbuffer(uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glFramebufferTexture2D")]
+    public static partial void FramebufferTexture2D(uint target, uint attachment, uint textureTarget, uint texture, int level);
 
     [LibraryImport(GlLibrary, EntryPoint = "glCheckFramebufferStatus")]
     public static partial uint CheckFramebufferStatus(uint target);

@@ -25,6 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StillLayerCache _stillLayer = new();
     private StillLayerState _lastFirstCamera;
 
+    // While what moves is drawn over the held still picture: that picture's depth, which the shader tests against.
+    private uint _stillDepth;
+
     private enum OpaqueLayer
     {
         All,
@@ -83,7 +86,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The first camera's still layer comes from the cache while neither the camera nor anything still changes; it
         // is drawn into the cache once the camera has stood still for a frame, so a turning view pays nothing extra.
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var cacheable = first && camera.ClearMode is CameraClearMode.Skybox or CameraClearMode.SolidColor;
+        // Lines draw through Raylib's own shader, which cannot test against the held depth.
+        var cacheable = first && camera.ClearMode is CameraClearMode.Skybox or CameraClearMode.SolidColor && rendering.Lines.Count == 0;
         var state = new StillLayerState(camera.InstanceId, position, rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane,
             camera.VisibleCircle, width, height, HashCode.Combine(stillContent, _shader.StateFingerprint));
         if (cacheable && !_stillLayer.Holds(state) && state.Matches(_lastFirstCamera) && _stillLayer.BeginCapture(width, height))
@@ -100,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cacheable && _stillLayer.Holds(state) && _stillLayer.Restore())
         {
             BeginView(camera, position, rotation);
+            _stillDepth = _stillLayer.DepthTexture;
             DrawOpaque(world, position, OpaqueLayer.Moving);
         }
         else
@@ -111,6 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
         }
         DrawTransparent(world, position);
+        _stillDepth = 0;
         DrawLines(camera, rendering.Lines, position);
         EndView(camera);
         // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
@@ -291,7 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var key = batch.Key;
         var c = key.Color;
         var chunk = batch.Chunks[index];
-        var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked);
+        var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked, occluded: _stillDepth != 0);
         var texture = _textures.Get(world, key.Texture);
         var color = new Vector4(c.R, c.G, c.B, c.A);
         var triangles = chunk.TriangleCount;
@@ -300,9 +306,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var runs = facing.Visible(eyeInMeshSpace, _runs, out var indices);
             if (runs == 0) return;
             triangles = indices / 3;
-            MergedDraw.Draw(program, chunk, texture, color, _runs.AsSpan(0, runs));
+            MergedDraw.Draw(program, chunk, texture, color, _runs.AsSpan(0, runs), _stillDepth);
         }
-        else MergedDraw.Draw(program, chunk, texture, color);
+        else MergedDraw.Draw(program, chunk, texture, color, _stillDepth);
         DrawnRenderers += batch.MembersIn(index);
         DrawCalls++;
         _trianglesSinceFlush += triangles;

@@ -15,7 +15,7 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
-    private readonly SceneShaderVariant[] _surfaces = new SceneShaderVariant[16];
+    private readonly SceneShaderVariant[] _surfaces = new SceneShaderVariant[32];
     private readonly Vector3[] _pointPositions = new Vector3[MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[MaxPointLights];
     private readonly float[] _pointRanges = new float[MaxPointLights];
@@ -28,10 +28,11 @@ internal sealed unsafe class SceneShader : IDisposable
         for (var i = 0; i < _surfaces.Length; i++)
         {
             var (lit, textured, fogged, baked) = ((i & LitBit) != 0, (i & TexturedBit) != 0, (i & FogBit) != 0, (i & BakedBit) != 0);
+            var occluded = (i & OccludedBit) != 0;
             // Unlit surfaces are never fogged nor baked: they are the interface-like parts of the scene (marks, glows).
             if (!lit && (fogged || baked)) continue;
             _surfaces[i] = new SceneShaderVariant(vertex, fragment,
-                (lit ? "LIT " : "") + (textured ? "TEXTURED " : "") + (fogged ? "FOG " : "") + (baked ? "BAKED" : ""));
+                (lit ? "LIT " : "") + (textured ? "TEXTURED " : "") + (fogged ? "FOG " : "") + (baked ? "BAKED " : "") + (occluded ? "OCCLUDED" : ""));
         }
         Sky = new SceneShaderVariant(vertex, fragment, "SKY");
     }
@@ -40,6 +41,7 @@ internal sealed unsafe class SceneShader : IDisposable
     private const int TexturedBit = 2;
     private const int FogBit = 4;
     private const int BakedBit = 8;
+    private const int OccludedBit = 16;
 
     /// <summary>The sun and sky light of the last <see cref="SetSceneUniforms"/>, for merged meshes that bake it in.</summary>
     public BakedLight Light { get; private set; }
@@ -53,9 +55,12 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>
     /// The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>.
     /// A <paramref name="baked"/> lit surface brings its sun and sky light in its vertex colours (<see cref="BakedLight"/>).
+    /// An <paramref name="occluded"/> one is drawn over a held still picture and hides where that picture's depth, in
+    /// texture unit 1, is nearer.
     /// </summary>
-    public SceneShaderVariant For(bool unlit, bool textured, bool baked) =>
-        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)];
+    public SceneShaderVariant For(bool unlit, bool textured, bool baked, bool occluded = false) =>
+        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)
+            | (occluded ? OccludedBit : 0)];
 
     private static string ReadSource(string fileName)
     {
@@ -174,6 +179,8 @@ internal sealed unsafe class SceneShaderVariant : IDisposable
         SkyTopColor = Location("skyTopColor");
         SkyHorizonColor = Location("skyHorizonColor");
         GroundColor = Location("groundColor");
+        var stillDepth = Location("stillDepth");
+        SetInt(stillDepth, 1);
     }
 
     public Shader Shader { get; }

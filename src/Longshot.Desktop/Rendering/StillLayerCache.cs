@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace Longshot.Desktop.Rendering;
 
@@ -37,16 +38,17 @@ internal readonly record struct StillLayerState(
 /// <summary>
 /// The first camera's still geometry and sky, kept as colour and depth in an offscreen framebuffer. A camera that
 /// stood still for a frame draws its still layer once into it; while nothing in <see cref="StillLayerState"/>
-/// changes, each frame copies it back into the window's buffers instead of drawing it again, and only the things that
-/// move are drawn over it. The copy needs depth buffers of one format, so the cache takes the window's; a driver that
-/// refuses the framebuffer or the copy turns the cache off for the rest of the run (the frame is then drawn in full,
-/// as it would be anyway).
+/// changes, each frame copies its colour back into the window instead of drawing it again, and only the things that
+/// move are drawn over it, each of their pixels tested against the held depth (<see cref="DepthTexture"/>) in the
+/// shader: a software rasteriser copies depth through a shader of its own, slower than that test on the few pixels
+/// that move. A driver that refuses the framebuffer or the copy turns the cache off for the rest of the run (the
+/// frame is then drawn in full, as it would be anyway).
 /// </summary>
 internal sealed class StillLayerCache : IDisposable
 {
     private uint _framebuffer;
     private uint _color;
-    private uint _depth;
+    private uint _depthTexture;
     private int _width;
     private int _height;
     private StillLayerState _state;
@@ -59,6 +61,9 @@ internal sealed class StillLayerCache : IDisposable
     public int Restores { get; private set; }
 
     public int Captures { get; private set; }
+
+    /// <summary>The held layer's depth, for the shader's test of what is drawn over it.</summary>
+    public uint DepthTexture => _depthTexture;
 
     public bool Holds(in StillLayerState state) => Available && _holds && _state.Matches(state);
 
@@ -87,15 +92,15 @@ internal sealed class StillLayerCache : IDisposable
         Captures++;
     }
 
-    /// <summary>Copies the held layer's colour and depth into the window's buffers.</summary>
+    /// <summary>Copies the held layer's colour into the window and clears the window's depth for what moves.</summary>
     public bool Restore()
     {
         DirectGl.Flush();
         DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
         DirectGl.BindFramebuffer(DirectGl.DrawFramebuffer, 0);
-        DirectGl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height,
-            DirectGl.ColorBufferBit | DirectGl.DepthBufferBitMask, DirectGl.Nearest);
+        DirectGl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, DirectGl.ColorBufferBit, DirectGl.Nearest);
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+        DirectGl.ClearDepth();
         if (DirectGl.GetError() != 0)
         {
             Available = false;
@@ -119,14 +124,6 @@ internal sealed class StillLayerCache : IDisposable
         }
     }
 
-    // Depth formats to try, most likely first: the copy works only with the window's own.
-    private static readonly (uint Format, uint Attachment)[] DepthFormats =
-    [
-        (DirectGl.Depth24Stencil8, DirectGl.DepthStencilAttachment),
-        (DirectGl.DepthComponent24, DirectGl.DepthAttachment),
-        (DirectGl.DepthComponent32, DirectGl.DepthAttachment),
-    ];
-
     private bool Create(int width, int height)
     {
         Release();
@@ -134,44 +131,32 @@ internal sealed class StillLayerCache : IDisposable
         {
             // Errors left by earlier calls would be taken for this one's.
         }
-        foreach (var (format, attachment) in DepthFormats)
+        DirectGl.GenFramebuffers(1, out _framebuffer);
+        DirectGl.GenRenderbuffers(1, out _color);
+        DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _color);
+        DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, DirectGl.Rgba8, width, height);
+        DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, 0);
+        _depthTexture = Rlgl.LoadTextureDepth(width, height, false);
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, _framebuffer);
+        DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, DirectGl.ColorAttachment0, DirectGl.Renderbuffer, _color);
+        DirectGl.FramebufferTexture2D(DirectGl.Framebuffer, DirectGl.DepthAttachment, DirectGl.Texture2D, _depthTexture, 0);
+        var complete = DirectGl.CheckFramebufferStatus(DirectGl.Framebuffer) == DirectGl.FramebufferComplete;
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+        if (!complete || _depthTexture == 0 || DirectGl.GetError() != 0)
         {
-            DirectGl.GenFramebuffers(1, out _framebuffer);
-            DirectGl.GenRenderbuffers(1, out _color);
-            DirectGl.GenRenderbuffers(1, out _depth);
-            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _color);
-            DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, DirectGl.Rgba8, width, height);
-            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _depth);
-            DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, format, width, height);
-            DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, 0);
-            DirectGl.BindFramebuffer(DirectGl.Framebuffer, _framebuffer);
-            DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, DirectGl.ColorAttachment0, DirectGl.Renderbuffer, _color);
-            DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, attachment, DirectGl.Renderbuffer, _depth);
-            var complete = DirectGl.CheckFramebufferStatus(DirectGl.Framebuffer) == DirectGl.FramebufferComplete;
-            // One pixel of depth copied across tells whether the formats agree; the frame's drawing covers it.
-            DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
-            DirectGl.BindFramebuffer(DirectGl.DrawFramebuffer, 0);
-            DirectGl.BlitFramebuffer(0, 0, 1, 1, 0, 0, 1, 1, DirectGl.DepthBufferBitMask, DirectGl.Nearest);
-            DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
-            if (complete && DirectGl.GetError() == 0)
-            {
-                (_width, _height) = (width, height);
-                return true;
-            }
-            while (DirectGl.GetError() != 0)
-            {
-            }
             Release();
+            return false;
         }
-        return false;
+        (_width, _height) = (width, height);
+        return true;
     }
 
     private void Release()
     {
         if (_framebuffer != 0) DirectGl.DeleteFramebuffers(1, _framebuffer);
         if (_color != 0) DirectGl.DeleteRenderbuffers(1, _color);
-        if (_depth != 0) DirectGl.DeleteRenderbuffers(1, _depth);
-        (_framebuffer, _color, _depth, _width, _height) = (0, 0, 0, 0, 0);
+        if (_depthTexture != 0) Rlgl.UnloadTexture(_depthTexture);
+        (_framebuffer, _color, _depthTexture, _width, _height) = (0, 0, 0, 0, 0);
         _holds = false;
     }
 

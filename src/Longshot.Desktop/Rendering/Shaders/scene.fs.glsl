@@ -1,6 +1,6 @@
 #version 330
 
-// The variant's defines (LIT, BAKED, FOG, TEXTURED, SKY) come before this line, as in the vertex shader.
+// The variant's defines (LIT, BAKED, FOG, TEXTURED, SKY, OCCLUDED) come before this line, as in the vertex shader.
 #ifdef TEXTURED
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
@@ -13,12 +13,20 @@ uniform vec2 fogRange;         // start, end
 // The light (or, unlit, the vertex colour) that the surface's colour is multiplied by; the sky's own colour.
 in vec3 fragLight;
 
+#ifdef OCCLUDED
+// Drawn over a held still picture: its depth, hiding what lies behind the still scene.
+uniform sampler2D stillDepth;
+#endif
+
 uniform vec4 colDiffuse;
 
 out vec4 finalColor;
 
 void main()
 {
+#ifdef OCCLUDED
+    if (gl_FragCoord.z > texelFetch(stillDepth, ivec2(gl_FragCoord.xy), 0).r) discard;
+#endif
 #ifdef SKY
     finalColor = vec4(fragLight, 1.0);
 #else
