@@ -16,20 +16,20 @@ public class MotionTrackerTests
     {
         var tracker = new MotionTracker();
         var building = Renderer("Building");
-        tracker.BeginFrame(1);
+        tracker.BeginFrame();
         Assert.Equal(RendererMotion.Still, tracker.Classify(building));
 
-        tracker.BeginFrame(2);
+        tracker.BeginFrame();
         var shell = Renderer("Shell");
         Assert.Equal(RendererMotion.Moving, tracker.Classify(shell));
         Assert.Equal(RendererMotion.Still, tracker.Classify(building));
 
         for (var i = 1; i < MotionTracker.SettleFrames; i++)
         {
-            tracker.BeginFrame(2);
+            tracker.BeginFrame();
             Assert.Equal(RendererMotion.Moving, tracker.Classify(shell));
         }
-        tracker.BeginFrame(2);
+        tracker.BeginFrame();
         Assert.Equal(RendererMotion.Settled, tracker.Classify(shell));
         Assert.Equal(RendererMotion.Still, tracker.Classify(building));
     }
@@ -39,13 +39,13 @@ public class MotionTrackerTests
     {
         var tracker = new MotionTracker();
         var car = Renderer("Car");
-        tracker.BeginFrame(1);
+        tracker.BeginFrame();
         Assert.Equal(RendererMotion.Still, tracker.Classify(car));
-        tracker.BeginFrame(1);
+        tracker.BeginFrame();
         car.Transform.Position += new System.Numerics.Vector3(1, 0, 0);
         Assert.Equal(RendererMotion.Moving, tracker.Classify(car));
         // Once it stands again it rejoins the scene's still batches, not the spawned ones'.
-        for (var i = 0; i < MotionTracker.SettleFrames; i++) tracker.BeginFrame(1);
+        for (var i = 0; i < MotionTracker.SettleFrames; i++) tracker.BeginFrame();
         Assert.Equal(RendererMotion.Still, tracker.Classify(car));
     }
 
@@ -53,12 +53,12 @@ public class MotionTrackerTests
     public void What_appears_with_a_newly_loaded_scene_is_still()
     {
         var tracker = new MotionTracker();
-        tracker.BeginFrame(0);
-        tracker.BeginFrame(0);
+        tracker.BeginFrame();
+        tracker.BeginFrame();
         tracker.SceneLoaded();
-        tracker.BeginFrame(1);
+        tracker.BeginFrame();
         Assert.Equal(RendererMotion.Still, tracker.Classify(Renderer("Loaded")));
-        tracker.BeginFrame(2);
+        tracker.BeginFrame();
         Assert.Equal(RendererMotion.Moving, tracker.Classify(Renderer("Spawned")));
     }
 }

@@ -30,37 +30,43 @@ internal sealed class MotionTracker
     /// <summary>Frames a renderer must stay still before it counts as at rest (and costs one re-bake there).</summary>
     public const int SettleFrames = 30;
 
-    private readonly Dictionary<MeshRenderer, (int Version, int ChangedFrame, bool Spawned)> _seen = new(ReferenceEqualityComparer.Instance);
     private int _frame;
     private int _loadFrame = 1;
+
+    // Kept on the renderer itself, so a frame asks no table and a destroyed renderer takes its history with it.
+    private sealed class History(MotionTracker owner, int version, int changedFrame, bool spawned)
+    {
+        public readonly MotionTracker Owner = owner;
+        public int Version = version;
+        public int ChangedFrame = changedFrame;
+        public readonly bool Spawned = spawned;
+    }
 
     /// <summary>A scene was loaded: what appears in the next frame came with it.</summary>
     public void SceneLoaded() => _loadFrame = _frame + 1;
 
-    /// <summary>Starts a frame; <paramref name="liveRenderers"/> bounds how many entries destroyed renderers may leave behind.</summary>
-    public void BeginFrame(int liveRenderers)
-    {
-        _frame++;
-        // A scene change leaves the old renderers behind; forgetting everyone costs each mover one frame in a static batch.
-        if (_seen.Count > 2 * liveRenderers + 256) _seen.Clear();
-    }
+    /// <summary>Starts a frame.</summary>
+    public void BeginFrame() => _frame++;
 
-    public RendererMotion Classify(MeshRenderer renderer)
+    public RendererMotion Classify(MeshRenderer renderer) => Classify(renderer, renderer.Transform.Version);
+
+    /// <param name="version">The renderer's transform version, if the caller has read it already.</param>
+    public RendererMotion Classify(MeshRenderer renderer, int version)
     {
-        var version = renderer.Transform.Version;
-        if (!_seen.TryGetValue(renderer, out var entry))
+        if (renderer.HostState is not History history || history.Owner != this)
         {
             var spawned = _frame > _loadFrame;
-            _seen[renderer] = (version, spawned ? _frame : int.MinValue / 2, spawned);
+            renderer.HostState = new History(this, version, spawned ? _frame : int.MinValue / 2, spawned);
             return spawned ? RendererMotion.Moving : RendererMotion.Still;
         }
-        if (entry.Version != version)
+        if (history.Version != version)
         {
-            _seen[renderer] = (version, _frame, entry.Spawned);
+            history.Version = version;
+            history.ChangedFrame = _frame;
             return RendererMotion.Moving;
         }
-        return _frame - entry.ChangedFrame < SettleFrames ? RendererMotion.Moving
-            : entry.Spawned ? RendererMotion.Settled
+        return _frame - history.ChangedFrame < SettleFrames ? RendererMotion.Moving
+            : history.Spawned ? RendererMotion.Settled
             : RendererMotion.Still;
     }
 }

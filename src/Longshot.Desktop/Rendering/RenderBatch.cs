@@ -103,7 +103,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     /// <summary>How many renderers went into the chunk.</summary>
     public int MembersIn(int chunk) => _spans[chunk].Count;
 
-    public void Add(MeshRenderer renderer, float distance)
+    /// <param name="version">The renderer's transform version, read once by the caller.</param>
+    public void Add(MeshRenderer renderer, float distance, int version)
     {
         if (Count == _members.Length)
         {
@@ -112,7 +113,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         }
         _members[Count++] = renderer;
         _signature.Add(renderer.InstanceId);
-        _signature.Add(renderer.Transform.Version);
+        _signature.Add(version);
         if (Key.Tinted) _signature.Add(renderer.Material.Color);
         if (distance < NearestDistance) NearestDistance = distance;
     }
@@ -134,7 +135,9 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         if (_built && sameMembers && sameLight) return;
         _builtSignature = signature;
         _light = light;
-        SortAlongCurve();
+        // A moving batch is merged again every frame: its members keep the order they came in and fill its chunks up
+        // to the vertex limit, so the chunks stay the same from frame to frame and only their vertices are rewritten.
+        if (!Key.Moving) SortAlongCurve();
         // Members that walked apart (or together) since the last build regroup into new chunks.
         var sameChunks = Partition(source);
         // Facing groups hold for the positions they were sorted with: only a change of light may keep them.
@@ -206,7 +209,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         {
             var p = _members[i].Transform.Position;
             var members = i - first;
-            var wider = (Vector3.Max(max, p) - Vector3.Min(min, p)).LengthSquared() > ChunkExtent * ChunkExtent;
+            var wider = !Key.Moving && (Vector3.Max(max, p) - Vector3.Min(min, p)).LengthSquared() > ChunkExtent * ChunkExtent;
             if (members == maxMembers || (wider && members * indexCount / 3 >= SplittableTriangles))
             {
                 _spans.Add((first, members));

@@ -65,7 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _subscribed = world;
             world.Scenes.SceneLoaded += _ => _motion.SceneLoaded();
         }
-        _motion.BeginFrame(world.Rendering.Renderers.Count);
+        _motion.BeginFrame();
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -244,10 +244,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
 
             var distance = Vector3.Distance(centre, eye);
-            var key = RenderBatchKey.For(camera.InstanceId, renderer, _motion.Classify(renderer), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
+            var version = renderer.Transform.Version;
+            var key = RenderBatchKey.For(camera.InstanceId, renderer, _motion.Classify(renderer, version), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
-            batch.Add(renderer, distance);
+            batch.Add(renderer, distance, version);
         }
         _used.Sort(s_nearestFirst);
     }

@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
 
     internal int RegistryIndex = -1;
 
+    /// <summary>What the drawing host keeps for this renderer from frame to frame (its motion history); the engine never reads it.</summary>
+    internal object? HostState;
+
     public PrimitiveMesh Mesh
     {
         get => mesh;
