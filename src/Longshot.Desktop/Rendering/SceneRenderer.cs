@@ -101,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (cacheable) _lastFirstCamera = state;
 
-        if (cacheable && _stillLayer.Holds(state) && _stillLayer.Restore())
+        if (cacheable && _stillLayer.Holds(state) && RestoreStillLayer(camera, settings))
         {
             BeginView(camera, position, rotation);
             _stillDepth = _stillLayer.DepthTexture;
@@ -180,13 +180,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private static void ScissorToCircle(float visibleCircle)
     {
+        var (left, top, width, height) = CircleSquare(visibleCircle);
+        Raylib.BeginScissorMode(left, top, width, height);
+    }
+
+    // The square round the scope's circle, in pixels from the top-left, a pixel wider on each side.
+    private static (int Left, int Top, int Width, int Height) CircleSquare(float visibleCircle)
+    {
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var half = visibleCircle * h * 0.5f;
         var left = Math.Clamp((int)MathF.Floor(w * 0.5f - half) - 1, 0, w);
         var top = Math.Clamp((int)MathF.Floor(h * 0.5f - half) - 1, 0, h);
         var right = Math.Clamp((int)MathF.Ceiling(w * 0.5f + half) + 1, 0, w);
         var bottom = Math.Clamp((int)MathF.Ceiling(h * 0.5f + half) + 1, 0, h);
-        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
+        return (left, top, right - left, bottom - top);
+    }
+
+    /// <summary>
+    /// Copies the held picture back: all of it, or under a scope only the circle's square, after the same clear as a
+    /// drawn frame gives the rest (a clear costs the rasteriser far less than a copy).
+    /// </summary>
+    private bool RestoreStillLayer(EngineCamera camera, RenderSettings settings)
+    {
+        if (camera.VisibleCircle <= 0f) return _stillLayer.Restore(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Clear(camera, settings);
+        var (left, top, width, height) = CircleSquare(camera.VisibleCircle);
+        // The framebuffer's rows run bottom-up.
+        return _stillLayer.Restore(left, Raylib.GetScreenHeight() - top - height, width, height);
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.

@@ -92,13 +92,16 @@ internal sealed class StillLayerCache : IDisposable
         Captures++;
     }
 
-    /// <summary>Copies the held layer's colour into the window and clears the window's depth for what moves.</summary>
-    public bool Restore()
+    /// <summary>
+    /// Copies the held layer's colour within the rectangle (in framebuffer pixels, rows bottom-up) into the window and
+    /// clears the window's depth for what moves.
+    /// </summary>
+    public bool Restore(int x, int y, int width, int height)
     {
         DirectGl.Flush();
         DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
         DirectGl.BindFramebuffer(DirectGl.DrawFramebuffer, 0);
-        DirectGl.BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, DirectGl.ColorBufferBit, DirectGl.Nearest);
+        DirectGl.BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, DirectGl.ColorBufferBit, DirectGl.Nearest);
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
         DirectGl.ClearDepth();
         if (DirectGl.GetError() != 0)
