@@ -9,7 +9,8 @@ namespace Longshot.Desktop.Ui;
 /// painted into a screen-sized texture and composited over the scene as a few quads. The texture is repainted only
 /// in a frame whose interface differs from the last one's (a fingerprint of every drawing call, taken without
 /// drawing), and it is painted before the scene and handed to the rasteriser at once, so its pixels are filled while
-/// the scene's vertices are shaded. Only the tiles of the screen that hold any of the interface are composited.
+/// the scene's vertices are shaded. Only the cells of the screen that hold any of the interface are composited, in
+/// rectangles worked out when the texture is repainted (<see cref="CompositeCover"/>).
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class InterfaceLayer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly UiSurface _surface;
+    private readonly CompositeCover _cover = new();
     private readonly GuiPainter _gui;
     private readonly UiPainter _ui;
     private readonly TouchControlPainter _touch;
@@ -49,6 +51,10 @@ internal sealed class InterfaceLayer : IDisposable
         _fingerprint = fingerprint;
         _painted = true;
         Repaints++;
+        _surface.BeginMarking(w, h);
+        PaintLayers(world);
+        _surface.EndMarking();
+        _cover.Build(_surface);
 
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
@@ -75,10 +81,10 @@ internal sealed class InterfaceLayer : IDisposable
         _touch.Draw(world);
     }
 
-    /// <summary>Lays the painted interface over the picture: one quad per run of used tiles in a row.</summary>
+    /// <summary>Lays the painted interface over the picture, one quad per rectangle of the cover.</summary>
     public void Composite()
     {
-        if (!_painted || _target.Id == 0) return;
+        if (!_painted || _target.Id == 0 || _cover.Count == 0) return;
         var texture = _target.Texture;
         float w = texture.Width;
         float h = texture.Height;
@@ -86,28 +92,14 @@ internal sealed class InterfaceLayer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (var row = 0; row < UiSurface.Rows; row++)
+        for (var i = 0; i < _cover.Count; i++)
         {
-            var top = MathF.Round(row * h / UiSurface.Rows);
-            var bottom = MathF.Round((row + 1) * h / UiSurface.Rows);
-            var column = 0;
-            while (column < UiSurface.Columns)
-            {
-                if (!_surface.IsTileUsed(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                var first = column;
-                while (column < UiSurface.Columns && _surface.IsTileUsed(column, row)) column++;
-                var left = MathF.Round(first * w / UiSurface.Columns);
-                var right = MathF.Round(column * w / UiSurface.Columns);
-                // A render texture's rows run bottom-up.
-                Corner(left, top, w, h);
-                Corner(left, bottom, w, h);
-                Corner(right, bottom, w, h);
-                Corner(right, top, w, h);
-            }
+            Rlgl.CheckRenderBatchLimit(4);
+            var (left, top, right, bottom) = _cover[i];
+            Corner(left, top, w, h);
+            Corner(left, bottom, w, h);
+            Corner(right, bottom, w, h);
+            Corner(right, top, w, h);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -116,6 +108,7 @@ internal sealed class InterfaceLayer : IDisposable
 
     private static void Corner(float x, float y, float w, float h)
     {
+        // A render texture's rows run bottom-up.
         Rlgl.TexCoord2f(x / w, 1f - y / h);
         Rlgl.Vertex2f(x, y);
     }
