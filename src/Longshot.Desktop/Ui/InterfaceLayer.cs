@@ -10,7 +10,8 @@ namespace Longshot.Desktop.Ui;
 /// in a frame whose interface differs from the last one's (a fingerprint of every drawing call, taken without
 /// drawing), and it is painted before the scene and handed to the rasteriser at once, so its pixels are filled while
 /// the scene's vertices are shaded. Only the cells of the screen that hold any of the interface are composited, in
-/// rectangles worked out when the texture is repainted (<see cref="CompositeCover"/>).
+/// rectangles worked out when the texture is repainted (<see cref="CompositeCover"/>), by a shader that does nothing
+/// but read the texel.
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
@@ -20,12 +21,36 @@ internal sealed class InterfaceLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // Raylib's own shader would multiply the texel by two colours of white, and its texture coordinates take the
+    // perspective into account; the picture is the same without either, a good part of the composite cheaper.
+    private const string CompositeVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        noperspective out vec2 fragTexCoord;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string CompositeFragmentShader = """
+        #version 330
+        noperspective in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly UiSurface _surface;
     private readonly CompositeCover _cover = new();
     private readonly GuiPainter _gui;
     private readonly UiPainter _ui;
     private readonly TouchControlPainter _touch;
     private RenderTexture2D _target;
+    private Shader _shader;
     private int _fingerprint;
     private bool _painted;
 
@@ -85,9 +110,12 @@ internal sealed class InterfaceLayer : IDisposable
     public void Composite()
     {
         if (!_painted || _target.Id == 0 || _cover.Count == 0) return;
+        // Should it not compile, Raylib keeps its own shader, which draws the same picture.
+        if (_shader.Id == 0) _shader = Raylib.LoadShaderFromMemory(CompositeVertexShader, CompositeFragmentShader);
         var texture = _target.Texture;
         float w = texture.Width;
         float h = texture.Height;
+        Raylib.BeginShaderMode(_shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -104,6 +132,7 @@ internal sealed class InterfaceLayer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     private static void Corner(float x, float y, float w, float h)
@@ -117,5 +146,7 @@ internal sealed class InterfaceLayer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
+        _shader = default;
     }
 }
