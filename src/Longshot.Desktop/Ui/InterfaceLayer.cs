@@ -86,16 +86,27 @@ internal sealed class InterfaceLayer : IDisposable
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(w, h);
         }
-        Raylib.BeginTextureMode(_target);
+        BeginPainting(_target);
+        PaintLayers(world);
+        EndPainting();
+        DirectGl.Flush();
+    }
+
+    /// <summary>Clears the texture and starts drawing into it, blended so that it can be composited.</summary>
+    public static void BeginPainting(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blends as over the scene; coverage adds up as it would over an opaque picture. The texture then holds
         // premultiplied colour, and compositing it with (one, one - alpha) gives the very pixels of drawing in place.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        PaintLayers(world);
+    }
+
+    public static void EndPainting()
+    {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        DirectGl.Flush();
     }
 
     // Back to front: the GUI (the scope's mask, the crosshair) under the canvases, the touch controls over both.
