@@ -9,7 +9,9 @@ namespace Longshot.Desktop.Ui;
 /// painted into a screen-sized texture and composited over the scene as a few quads. The texture is repainted only
 /// in a frame whose interface differs from the last one's (a fingerprint of every drawing call, taken without
 /// drawing), and it is painted before the scene and handed to the rasteriser at once, so its pixels are filled while
-/// the scene's vertices are shaded. Only the tiles of the screen that hold any of the interface are composited.
+/// the scene's vertices are shaded. Only the cells of the screen that hold any of the interface are composited, in
+/// rectangles worked out when the texture is repainted (<see cref="CompositeCover"/>), by a shader that does nothing
+/// but read the texel.
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
@@ -19,11 +21,36 @@ internal sealed class InterfaceLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // Raylib's own shader would multiply the texel by two colours of white, and its texture coordinates take the
+    // perspective into account; the picture is the same without either, a good part of the composite cheaper.
+    private const string CompositeVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        noperspective out vec2 fragTexCoord;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string CompositeFragmentShader = """
+        #version 330
+        noperspective in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly UiSurface _surface;
+    private readonly CompositeCover _cover = new();
     private readonly GuiPainter _gui;
     private readonly UiPainter _ui;
     private readonly TouchControlPainter _touch;
     private RenderTexture2D _target;
+    private Shader _shader;
     private int _fingerprint;
     private bool _painted;
 
@@ -49,22 +76,37 @@ internal sealed class InterfaceLayer : IDisposable
         _fingerprint = fingerprint;
         _painted = true;
         Repaints++;
+        _surface.BeginMarking(w, h);
+        PaintLayers(world);
+        _surface.EndMarking();
+        _cover.Build(_surface);
 
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(w, h);
         }
-        Raylib.BeginTextureMode(_target);
+        BeginPainting(_target);
+        PaintLayers(world);
+        EndPainting();
+        DirectGl.Flush();
+    }
+
+    /// <summary>Clears the texture and starts drawing into it, blended so that it can be composited.</summary>
+    public static void BeginPainting(RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blends as over the scene; coverage adds up as it would over an opaque picture. The texture then holds
         // premultiplied colour, and compositing it with (one, one - alpha) gives the very pixels of drawing in place.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        PaintLayers(world);
+    }
+
+    public static void EndPainting()
+    {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        DirectGl.Flush();
     }
 
     // Back to front: the GUI (the scope's mask, the crosshair) under the canvases, the touch controls over both.
@@ -75,47 +117,38 @@ internal sealed class InterfaceLayer : IDisposable
         _touch.Draw(world);
     }
 
-    /// <summary>Lays the painted interface over the picture: one quad per run of used tiles in a row.</summary>
+    /// <summary>Lays the painted interface over the picture, one quad per rectangle of the cover.</summary>
     public void Composite()
     {
-        if (!_painted || _target.Id == 0) return;
+        if (!_painted || _target.Id == 0 || _cover.Count == 0) return;
+        // Should it not compile, Raylib keeps its own shader, which draws the same picture.
+        if (_shader.Id == 0) _shader = Raylib.LoadShaderFromMemory(CompositeVertexShader, CompositeFragmentShader);
         var texture = _target.Texture;
         float w = texture.Width;
         float h = texture.Height;
+        Raylib.BeginShaderMode(_shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (var row = 0; row < UiSurface.Rows; row++)
+        for (var i = 0; i < _cover.Count; i++)
         {
-            var top = MathF.Round(row * h / UiSurface.Rows);
-            var bottom = MathF.Round((row + 1) * h / UiSurface.Rows);
-            var column = 0;
-            while (column < UiSurface.Columns)
-            {
-                if (!_surface.IsTileUsed(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                var first = column;
-                while (column < UiSurface.Columns && _surface.IsTileUsed(column, row)) column++;
-                var left = MathF.Round(first * w / UiSurface.Columns);
-                var right = MathF.Round(column * w / UiSurface.Columns);
-                // A render texture's rows run bottom-up.
-                Corner(left, top, w, h);
-                Corner(left, bottom, w, h);
-                Corner(right, bottom, w, h);
-                Corner(right, top, w, h);
-            }
+            Rlgl.CheckRenderBatchLimit(4);
+            var (left, top, right, bottom) = _cover[i];
+            Corner(left, top, w, h);
+            Corner(left, bottom, w, h);
+            Corner(right, bottom, w, h);
+            Corner(right, top, w, h);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     private static void Corner(float x, float y, float w, float h)
     {
+        // A render texture's rows run bottom-up.
         Rlgl.TexCoord2f(x / w, 1f - y / h);
         Rlgl.Vertex2f(x, y);
     }
@@ -124,5 +157,7 @@ internal sealed class InterfaceLayer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
+        _shader = default;
     }
 }

@@ -98,7 +98,7 @@ internal sealed class UiPainter(UiSurface surface, TextLayout text, TextureCache
     // A pie from the top, sweeping clockwise (or not) over the share f of a full turn, textured across the rectangle.
     private void DrawRadial(Texture2D tex, Rect r, float f, bool clockwise, Raylib_cs.Color tint)
     {
-        if (surface.Fingerprinting)
+        if (!surface.Drawing)
         {
             surface.NoteCustom(GuiPainter.ToRl(r), (int)tex.Id * 2 + (clockwise ? 1 : 0), f, 0f, tint);
             return;

@@ -6,51 +6,85 @@ using EngineColor = Longshot.Engine.Color;
 namespace Longshot.Desktop.Ui;
 
 /// <summary>
-/// The 2-D drawing calls of the interface's painters. Each call either draws, or (while taking a fingerprint) only
-/// folds its arguments into a hash and marks the screen tiles it covers, so the interface layer can tell whether a
-/// frame's interface differs from the last one's without drawing it, and composite only the tiles that hold any.
+/// The 2-D drawing calls of the interface's painters. Each call either draws or, in one of two passes that draw
+/// nothing, notes itself: while a fingerprint is taken it only folds its arguments into a hash, so the interface
+/// layer can tell whether a frame's interface differs from the last one's without drawing it; while cells are marked
+/// it only marks the cells of the screen it can light, so that only those are composited. The fingerprint is taken
+/// every frame, the cells are marked only when the interface changed.
 /// </summary>
 internal sealed class UiSurface
 {
     /// <summary>
-    /// The screen is cut into this many columns and rows of tiles for compositing (40 pixels square in a 1280x720
-    /// window): small enough that a thin frame round half the screen costs only a thin band of tiles.
+    /// The screen is cut into this many columns and rows of cells for compositing (8 pixels square in a 1280x720
+    /// window, so on the rasteriser's 4-pixel blocks): fine enough that a button's round face, a thin frame or a line
+    /// of text costs little more than its own pixels. Column <c>c</c> starts at pixel <c>c * width / Columns</c>.
     /// </summary>
-    public const int Columns = 32;
+    public const int Columns = 160;
 
-    public const int Rows = 18;
+    public const int Rows = 90;
 
-    private readonly bool[] _tiles = new bool[Columns * Rows];
+    private enum Pass
+    {
+        Draw,
+        Fingerprint,
+        Mark,
+    }
+
+    private readonly bool[] _cells = new bool[Columns * Rows];
+    private Pass _pass;
     private HashCode _print;
     private int _width = 1;
     private int _height = 1;
+    private bool _clipped;
+    private int _clipLeft;
+    private int _clipTop;
+    private int _clipRight;
+    private int _clipBottom;
 
-    /// <summary>True while calls only fingerprint; false while they draw.</summary>
-    public bool Fingerprinting { get; private set; }
+    /// <summary>True while calls draw; false while they only fingerprint or mark cells.</summary>
+    public bool Drawing => _pass == Pass.Draw;
+
+    private bool Fingerprinting => _pass == Pass.Fingerprint;
+
+    private bool Marking => _pass == Pass.Mark;
 
     public void BeginFingerprint(int screenWidth, int screenHeight)
     {
-        Fingerprinting = true;
+        _pass = Pass.Fingerprint;
         _print = default;
         _print.Add(screenWidth);
         _print.Add(screenHeight);
-        _width = Math.Max(1, screenWidth);
-        _height = Math.Max(1, screenHeight);
-        Array.Clear(_tiles);
     }
 
-    /// <summary>Ends the fingerprint; the tiles marked stay readable through <see cref="IsTileUsed"/>.</summary>
     public int EndFingerprint()
     {
-        Fingerprinting = false;
+        _pass = Pass.Draw;
         return _print.ToHashCode();
     }
 
-    public bool IsTileUsed(int column, int row) => _tiles[row * Columns + column];
+    public void BeginMarking(int screenWidth, int screenHeight)
+    {
+        _pass = Pass.Mark;
+        _width = Math.Max(1, screenWidth);
+        _height = Math.Max(1, screenHeight);
+        _clipped = false;
+        Array.Clear(_cells);
+    }
+
+    /// <summary>Ends the marking; the cells marked stay readable through <see cref="IsCellUsed"/>.</summary>
+    public void EndMarking() => _pass = Pass.Draw;
+
+    public bool IsCellUsed(int column, int row) => _cells[row * Columns + column];
+
+    /// <summary>The first pixel column of cell column <paramref name="column"/> (<see cref="Columns"/> gives the width).</summary>
+    public int CellLeft(int column) => column * _width / Columns;
+
+    /// <summary>The first pixel row of cell row <paramref name="row"/> (<see cref="Rows"/> gives the height).</summary>
+    public int CellTop(int row) => row * _height / Rows;
 
     public void DrawRectangle(Rectangle r, Color color)
     {
-        if (Note(1, r, color)) return;
+        if (NoteBox(1, r, color)) return;
         Raylib.DrawRectangleRec(r, color);
     }
 
@@ -59,10 +93,14 @@ internal sealed class UiSurface
     {
         if (Fingerprinting)
         {
-            var reach = r.Width + r.Height;
             Fold(2, r, color);
             _print.Add(origin);
             _print.Add(rotation);
+            return;
+        }
+        if (Marking)
+        {
+            var reach = r.Width + r.Height;
             Mark(r.X - reach, r.Y - reach, r.X + reach, r.Y + reach);
             return;
         }
@@ -71,7 +109,7 @@ internal sealed class UiSurface
 
     public void DrawRoundedRectangle(Rectangle r, float roundness, int segments, Color color)
     {
-        if (Note(3, r, color, roundness, segments)) return;
+        if (NoteBox(3, r, color, roundness, segments)) return;
         Raylib.DrawRectangleRounded(r, roundness, segments, color);
     }
 
@@ -83,18 +121,25 @@ internal sealed class UiSurface
             _print.Add(roundness);
             _print.Add(segments);
             _print.Add(thickness);
-            // Only the frame's four edges hold pixels: a wide outline must not make its whole inside a tile to composite.
-            var t = thickness + 2f;
-            Mark(r.X - t, r.Y - t, r.X + r.Width + t, r.Y + t);
-            Mark(r.X - t, r.Y + r.Height - t, r.X + r.Width + t, r.Y + r.Height + t);
-            Mark(r.X - t, r.Y - t, r.X + t, r.Y + r.Height + t);
-            Mark(r.X + r.Width - t, r.Y - t, r.X + r.Width + t, r.Y + r.Height + t);
-            // The rounded corners bulge inward by up to half the shorter side times the roundness.
-            var corner = MathF.Min(r.Width, r.Height) * roundness * 0.5f + t;
-            Mark(r.X, r.Y, r.X + corner, r.Y + corner);
-            Mark(r.X + r.Width - corner, r.Y, r.X + r.Width, r.Y + corner);
-            Mark(r.X, r.Y + r.Height - corner, r.X + corner, r.Y + r.Height);
-            Mark(r.X + r.Width - corner, r.Y + r.Height - corner, r.X + r.Width, r.Y + r.Height);
+            return;
+        }
+        if (Marking)
+        {
+            // Raylib draws the outline outside the rectangle, thickness wide (a one-pixel line on its outer edge when it
+            // is no thicker than that), rounded about corner centres the radius in: only the four bands hold pixels,
+            // so a wide outline does not make its whole inside cells to composite.
+            var line = thickness > 1f ? 0f : 0.5f;
+            var t = MathF.Max(thickness, 0f) + line;
+            var (left, top, right, bottom) = (r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+            Mark(left - t, top - t, right + t, top + line);
+            Mark(left - t, bottom - line, right + t, bottom + t);
+            Mark(left - t, top - t, left + line, bottom + t);
+            Mark(right - line, top - t, right + t, bottom + t);
+            var radius = MathF.Min(r.Width, r.Height) * Math.Clamp(roundness, 0f, 1f) * 0.5f + line;
+            Mark(left - t, top - t, left + radius, top + radius);
+            Mark(right - radius, top - t, right + t, top + radius);
+            Mark(left - t, bottom - radius, left + radius, bottom + t);
+            Mark(right - radius, bottom - radius, right + t, bottom + t);
             return;
         }
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, thickness, color);
@@ -108,22 +153,33 @@ internal sealed class UiSurface
 
     public void DrawCircleGradient(Vector2 centre, float radius, Color inner, Color outer)
     {
-        if (Fingerprinting)
+        // Raylib places this circle on whole pixels.
+        var placed = new Vector2((int)centre.X, (int)centre.Y);
+        if (NoteRound(6, placed, radius, inner))
         {
-            NoteRound(6, centre, radius, inner);
-            AddColor(outer);
+            if (Fingerprinting) AddColor(outer);
             return;
         }
-        Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, radius, inner, outer);
+        Raylib.DrawCircleGradient((int)placed.X, (int)placed.Y, radius, inner, outer);
     }
 
     public void DrawRing(Vector2 centre, float inner, float outer, int segments, Color color)
     {
         if (Fingerprinting)
         {
-            NoteRound(7, centre, outer, color);
+            _print.Add(7);
+            _print.Add(centre);
+            _print.Add(outer);
+            AddColor(color);
             _print.Add(inner);
             _print.Add(segments);
+            return;
+        }
+        if (Marking)
+        {
+            // The ring's inner edge is a polygon of that many sides inside the inner circle.
+            var hole = MathF.Min(inner, outer) * MathF.Cos(MathF.PI / Math.Max(3, segments));
+            MarkRound(centre, MathF.Max(inner, outer), hole);
             return;
         }
         Raylib.DrawRing(centre, inner, outer, 0, 360, segments, color);
@@ -138,6 +194,10 @@ internal sealed class UiSurface
             _print.Add(b);
             _print.Add(c);
             AddColor(color);
+            return;
+        }
+        if (Marking)
+        {
             var min = Vector2.Min(a, Vector2.Min(b, c));
             var max = Vector2.Max(a, Vector2.Max(b, c));
             Mark(min.X, min.Y, max.X, max.Y);
@@ -155,6 +215,10 @@ internal sealed class UiSurface
             _print.Add(to);
             _print.Add(thickness);
             AddColor(color);
+            return;
+        }
+        if (Marking)
+        {
             var min = Vector2.Min(from, to) - new Vector2(thickness);
             var max = Vector2.Max(from, to) + new Vector2(thickness);
             Mark(min.X, min.Y, max.X, max.Y);
@@ -173,6 +237,10 @@ internal sealed class UiSurface
             AddRectangle(source);
             _print.Add(origin);
             _print.Add(rotation);
+            return;
+        }
+        if (Marking)
+        {
             if (rotation == 0f)
             {
                 Mark(dest.X - origin.X, dest.Y - origin.Y, dest.X - origin.X + dest.Width, dest.Y - origin.Y + dest.Height);
@@ -187,7 +255,11 @@ internal sealed class UiSurface
         Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
     }
 
-    /// <summary>Text from its top-left corner; its box is judged generously (no glyph is wider than its size).</summary>
+    /// <summary>
+    /// Text from its top-left corner. Its box is the font's measure of it, with a fifth of the size to spare each
+    /// side for glyphs that reach past their advance; without the font (or for characters of the fallback font) it is
+    /// judged generously (no glyph is wider than its size).
+    /// </summary>
     public void DrawText(TextRenderer font, string text, Vector2 topLeft, float size, EngineColor color)
     {
         if (Fingerprinting)
@@ -197,20 +269,30 @@ internal sealed class UiSurface
             _print.Add(topLeft);
             _print.Add(size);
             AddColor(color);
-            Mark(topLeft.X - 2f, topLeft.Y - 2f, topLeft.X + text.Length * size * 1.1f + 2f, topLeft.Y + size * 1.3f + 2f);
+            return;
+        }
+        if (Marking)
+        {
+            var spare = MathF.Max(2f, size * 0.2f);
+            var width = font is not null && TextRuns.AllInMainFont(text) ? font.Measure(text, size).X : text.Length * size * 1.1f;
+            Mark(topLeft.X - spare, topLeft.Y - 2f, topLeft.X + width + spare, topLeft.Y + size * 1.3f + 2f);
             return;
         }
         font.Draw(text, topLeft, size, color);
     }
 
-    /// <summary>Whatever a painter draws by itself inside <paramref name="bounds"/>: fingerprints the arguments given, draws nothing.</summary>
+    /// <summary>
+    /// Whatever a painter draws by itself inside <paramref name="bounds"/> (while the surface is not
+    /// <see cref="Drawing"/>): fingerprints the arguments given or marks the cells of the bounds.
+    /// </summary>
     public void NoteCustom(Rectangle bounds, int a, float b, float c, Color color)
     {
-        Fold(12, bounds, color);
-        _print.Add(a);
-        _print.Add(b);
-        _print.Add(c);
-        Mark(bounds.X, bounds.Y, bounds.X + bounds.Width, bounds.Y + bounds.Height);
+        if (NoteBox(12, bounds, color) && Fingerprinting)
+        {
+            _print.Add(a);
+            _print.Add(b);
+            _print.Add(c);
+        }
     }
 
     public void BeginClip(int x, int y, int width, int height)
@@ -224,6 +306,13 @@ internal sealed class UiSurface
             _print.Add(height);
             return;
         }
+        if (Marking)
+        {
+            // Nothing is drawn outside the scissor rectangle.
+            _clipped = true;
+            (_clipLeft, _clipTop, _clipRight, _clipBottom) = (x, y, x + width - 1, y + height - 1);
+            return;
+        }
         Raylib.BeginScissorMode(x, y, width, height);
     }
 
@@ -234,27 +323,41 @@ internal sealed class UiSurface
             _print.Add(14);
             return;
         }
+        if (Marking)
+        {
+            _clipped = false;
+            return;
+        }
         Raylib.EndScissorMode();
     }
 
-    private bool Note(int kind, Rectangle r, Color color, float extra = 0f, int more = 0)
+    // Fingerprints or marks a call drawing within the box; false while drawing.
+    private bool NoteBox(int kind, Rectangle r, Color color, float extra = 0f, int more = 0)
     {
-        if (!Fingerprinting) return false;
-        Fold(kind, r, color);
-        _print.Add(extra);
-        _print.Add(more);
+        if (Fingerprinting)
+        {
+            Fold(kind, r, color);
+            _print.Add(extra);
+            _print.Add(more);
+            return true;
+        }
+        if (!Marking) return false;
         Mark(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
         return true;
     }
 
     private bool NoteRound(int kind, Vector2 centre, float radius, Color color)
     {
-        if (!Fingerprinting) return false;
-        _print.Add(kind);
-        _print.Add(centre);
-        _print.Add(radius);
-        AddColor(color);
-        Mark(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius);
+        if (Fingerprinting)
+        {
+            _print.Add(kind);
+            _print.Add(centre);
+            _print.Add(radius);
+            AddColor(color);
+            return true;
+        }
+        if (!Marking) return false;
+        MarkRound(centre, radius, 0f);
         return true;
     }
 
@@ -282,16 +385,67 @@ internal sealed class UiSurface
         _print.Add(r | g << 8 | b << 16 | a << 24);
     }
 
-    // Marks every tile the box (in pixels from the top-left, widened by a pixel for smoothing) touches.
+    // Marks every cell holding a pixel the box (in pixels from the top-left) can light. Nothing over the interface is
+    // smoothed: a shape lights the pixels whose centres it covers, give or take the rasteriser's rounding.
     private void Mark(float left, float top, float right, float bottom)
     {
-        var c0 = Math.Clamp((int)MathF.Floor((left - 1f) * Columns / _width), 0, Columns - 1);
-        var c1 = Math.Clamp((int)MathF.Floor((right + 1f) * Columns / _width), 0, Columns - 1);
-        var r0 = Math.Clamp((int)MathF.Floor((top - 1f) * Rows / _height), 0, Rows - 1);
-        var r1 = Math.Clamp((int)MathF.Floor((bottom + 1f) * Rows / _height), 0, Rows - 1);
-        if (right < 0f || bottom < 0f || left > _width || top > _height) return;
-        for (var row = r0; row <= r1; row++)
-            for (var column = c0; column <= c1; column++)
-                _tiles[row * Columns + column] = true;
+        if (!PixelRows(top, bottom, out var first, out var last)) return;
+        for (var row = CellRow(first); row <= CellRow(last); row++) MarkSpan(row, left, right);
     }
+
+    // Marks the cells holding a pixel a disc of the radius can light, less a hole of the radius inside it (0 for
+    // none): row by row of cells, only as wide as the disc is at its widest within the row and, where the hole spans
+    // the whole row, minus the hole's narrowest part.
+    private void MarkRound(Vector2 centre, float radius, float hole)
+    {
+        if (!PixelRows(centre.Y - radius, centre.Y + radius, out var first, out var last)) return;
+        for (var row = CellRow(first); row <= CellRow(last); row++)
+        {
+            // The centres of the row's pixels the disc can reach, and how near and far they are from its centre.
+            var top = Math.Max(CellTop(row), first) + 0.5f - centre.Y;
+            var bottom = Math.Min(CellTop(row + 1) - 1, last) + 0.5f - centre.Y;
+            var near = top > 0f ? top : bottom < 0f ? -bottom : 0f;
+            var far = MathF.Max(MathF.Abs(top), MathF.Abs(bottom));
+            if (near > radius) continue;
+            var half = MathF.Sqrt(radius * radius - near * near);
+            if (far >= hole)
+            {
+                MarkSpan(row, centre.X - half, centre.X + half);
+                continue;
+            }
+            var gap = MathF.Sqrt(hole * hole - far * far);
+            MarkSpan(row, centre.X - half, centre.X - gap);
+            MarkSpan(row, centre.X + gap, centre.X + half);
+        }
+    }
+
+    // The pixel rows whose centres lie from top to bottom, cut to the screen and the clip; false if none is left.
+    private bool PixelRows(float top, float bottom, out int first, out int last)
+    {
+        first = Math.Max(FirstCentre(top), _clipped ? _clipTop : 0);
+        last = Math.Min(LastCentre(bottom), _clipped ? _clipBottom : _height - 1);
+        return first <= last;
+    }
+
+    private void MarkSpan(int row, float left, float right)
+    {
+        var first = Math.Max(FirstCentre(left), _clipped ? _clipLeft : 0);
+        var last = Math.Min(LastCentre(right), _clipped ? _clipRight : _width - 1);
+        if (first > last) return;
+        var cells = row * Columns;
+        for (var column = CellColumn(first); column <= CellColumn(last); column++) _cells[cells + column] = true;
+    }
+
+    // The first and last pixel whose centre lies at or after, at or before, an edge, with a sixteenth of a pixel to
+    // spare for the rasteriser's rounding.
+    private const float Spare = 1f / 16f;
+
+    private static int FirstCentre(float edge) => (int)MathF.Ceiling(Math.Clamp(edge - 0.5f - Spare, -1e6f, 1e6f));
+
+    private static int LastCentre(float edge) => (int)MathF.Floor(Math.Clamp(edge - 0.5f + Spare, -1e6f, 1e6f));
+
+    // The cell holding a pixel on the screen: the last one that starts at or before it.
+    private int CellColumn(int x) => ((x + 1) * Columns - 1) / _width;
+
+    private int CellRow(int y) => ((y + 1) * Rows - 1) / _height;
 }
