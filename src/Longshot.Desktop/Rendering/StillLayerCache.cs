@@ -57,11 +57,6 @@ internal sealed class StillLayerCache : IDisposable
     /// <summary>False once the driver refused the cache.</summary>
     public bool Available { get; private set; } = true;
 
-    /// <summary>Frames drawn from the cache, and frames whose still layer was drawn into it.</summary>
-    public int Restores { get; private set; }
-
-    public int Captures { get; private set; }
-
     /// <summary>The held layer's depth, for the shader's test of what is drawn over it.</summary>
     public uint DepthTexture => _depthTexture;
 
@@ -89,7 +84,6 @@ internal sealed class StillLayerCache : IDisposable
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
         _state = state;
         _holds = true;
-        Captures++;
     }
 
     /// <summary>
@@ -110,7 +104,6 @@ internal sealed class StillLayerCache : IDisposable
             _holds = false;
             return false;
         }
-        Restores++;
         return true;
     }
 
