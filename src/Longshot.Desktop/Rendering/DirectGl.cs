@@ -12,18 +12,28 @@ internal static partial class DirectGl
 {
     private const string GlLibrary = "longshot-gl";
     private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
 
     static DirectGl() => NativeLibrary.SetDllImportResolver(typeof(DirectGl).Assembly, Resolve);
 
     /// <summary>
     /// Clears only the depth buffer, for cameras that draw over the picture before them (the rifle camera).
-    /// Raylib clears colour and depth together.
+    /// The window's depth buffer shares its pixels with a stencil nothing uses; clearing the two together lets a
+    /// software rasteriser fill whole words instead of masking each pixel's depth bits.
     /// </summary>
     public static void ClearDepth()
     {
         // Finish what Raylib has queued so the clear lands between the two cameras.
         Rlgl.DrawRenderBatchActive();
-        GlClear(DepthBufferBit);
+        GlClear(DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Clears colour, depth and the unused stencil together (see <see cref="ClearDepth"/>).</summary>
+    public static void ClearAll(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlClearColor(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
     }
 
     /// <summary>
@@ -86,6 +96,9 @@ internal static partial class DirectGl
 
     [LibraryImport(GlLibrary, EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glClearColor")]
+    private static partial void GlClearColor(float red, float green, float blue, float alpha);
 
     [LibraryImport(GlLibrary, EntryPoint = "glFlush")]
     private static partial void GlFlush();

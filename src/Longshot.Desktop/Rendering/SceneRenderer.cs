@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _motion.BeginFrame();
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
-        if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
         for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], first: i == 0);
     }
 
@@ -130,13 +130,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // The sky dome covers every pixel the objects leave, so only depth needs clearing; a scoped view leaves the
             // outside of its circle's square undrawn, and that is cleared to the horizon colour.
             case CameraClearMode.Skybox when camera.VisibleCircle > 0f:
-                Raylib.ClearBackground(TextRenderer.ToRaylib(settings.SkyHorizonColor));
+                DirectGl.ClearAll(TextRenderer.ToRaylib(settings.SkyHorizonColor));
                 break;
             case CameraClearMode.Skybox:
                 DirectGl.ClearDepth();
                 break;
             case CameraClearMode.SolidColor:
-                Raylib.ClearBackground(TextRenderer.ToRaylib(camera.BackgroundColor));
+                DirectGl.ClearAll(TextRenderer.ToRaylib(camera.BackgroundColor));
                 break;
             default:
                 DirectGl.ClearDepth();
