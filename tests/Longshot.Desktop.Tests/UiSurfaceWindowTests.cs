@@ -11,6 +11,7 @@ namespace Longshot.Desktop.Tests;
 /// pixel of it lies outside the cells its fingerprint marked: a pixel there would be missing from the composited
 /// picture. Needs a display (see <see cref="DisplayFactAttribute"/>).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class UiSurfaceWindowTests
 {
     private const int Width = 1280;

@@ -50,4 +50,16 @@ public class ViewVolumeTests
         Assert.True(SeesCube(view, new Vector3(10f, 0f, 0f)));
         Assert.False(SeesCube(view, new Vector3(0f, 0f, 10f)));
     }
+
+    // A capsule (2 tall, 1 across) laid along x by a quarter turn about z and stretched 4 times along its length: it
+    // reaches 4 either side of its centre across the view.
+    private static Matrix4x4 LongCapsuleAt(Vector3 centre) =>
+        Matrix4x4.CreateScale(1f, 4f, 1f) * Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(centre);
+
+    [Theory]
+    [InlineData(12f, true)]    // its centre past the right edge (about 10.3 at z 10), its near end inside
+    [InlineData(16f, false)]   // its near end at 12, past the edge even a unit deeper (about 11.3 at z 11)
+    [InlineData(0f, true)]
+    public void A_turned_stretched_shape_is_seen_by_its_reach_not_its_centre(float x, bool seen) =>
+        Assert.Equal(seen, Looking().SeesShape(LongCapsuleAt(new Vector3(x, 0f, 10f))));
 }

@@ -65,6 +65,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     private readonly List<Mesh> _chunks = [];
     private readonly List<ChunkBox> _bounds = [];
     private readonly List<FacingRanges?> _facing = [];
+    // How many members each chunk's buffers were made for; a moving chunk may hold fewer (see Prepare).
+    private readonly List<int> _capacity = [];
     private readonly List<(int First, int Count)> _spans = [];
     private readonly List<(int First, int Count)> _previousSpans = [];
     private MeshRenderer[] _members = new MeshRenderer[16];
@@ -137,11 +139,14 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _light = light;
         // A moving batch is merged again every frame: its members keep the order they came in and fill its chunks up
         // to the vertex limit, so the chunks stay the same from frame to frame and only their vertices are rewritten.
+        // Its members come and go as they cross the camera's view, so its last chunk is made with room to spare (twice
+        // the members it first held) and draws only the members it has.
         if (!Key.Moving) SortAlongCurve();
         // Members that walked apart (or together) since the last build regroup into new chunks.
         var sameChunks = Partition(source);
         // Facing groups hold for the positions they were sorted with: only a change of light may keep them.
-        if (_built && Count == _builtCount && sameChunks && (sameMembers || !KeepsFacing)) Rewrite(source);
+        var rewritable = Key.Moving ? _built && FitsChunks() : _built && Count == _builtCount && sameChunks && (sameMembers || !KeepsFacing);
+        if (rewritable) Rewrite(source);
         else Rebuild(source);
         _built = true;
         _builtCount = Count;
@@ -227,9 +232,19 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         return true;
     }
 
+    // Whether this frame's spans fit the chunks made before, each within the members its buffers hold.
+    private bool FitsChunks()
+    {
+        if (_spans.Count != _chunks.Count) return false;
+        for (var i = 0; i < _spans.Count; i++)
+            if (_spans[i].Count > _capacity[i]) return false;
+        return true;
+    }
+
     private unsafe void Rebuild(Mesh source)
     {
         ReleaseChunks();
+        var maxMembers = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
         var uvs = source.TexCoordsAs<Vector2>();
         var indexed = source.Indices != null;
         var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
@@ -237,7 +252,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         for (var c = 0; c < _spans.Count; c++)
         {
             var (first, members) = _spans[c];
-            var mesh = new Mesh { VertexCount = members * source.VertexCount, TriangleCount = members * indexCount / 3 };
+            var capacity = Key.Moving ? Math.Min(maxMembers, members * 2) : members;
+            var mesh = new Mesh { VertexCount = capacity * source.VertexCount, TriangleCount = capacity * indexCount / 3 };
             mesh.AllocVertices();
             mesh.AllocNormals();
             mesh.AllocTexCoords();
@@ -245,7 +261,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             mesh.AllocColors();
             var outUvs = mesh.TexCoordsAs<Vector2>();
             var outIndices = mesh.IndicesAs<ushort>();
-            for (var m = 0; m < members; m++)
+            for (var m = 0; m < capacity; m++)
             {
                 var vertexBase = m * source.VertexCount;
                 uvs.CopyTo(outUvs[vertexBase..]);
@@ -257,7 +273,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             _facing.Add(KeepsFacing ? FacingRanges.Sort(mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>(), mesh.IndicesAs<ushort>()) : null);
             // Moving batches are rewritten often; the hint lets the driver expect it.
             Raylib.UploadMesh(ref mesh, Key.Moving);
-            _chunks.Add(mesh);
+            _chunks.Add(Holding(mesh, source, members));
+            _capacity.Add(capacity);
         }
     }
 
@@ -267,8 +284,8 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     {
         for (var c = 0; c < _chunks.Count; c++)
         {
-            var mesh = _chunks[c];
             var (first, members) = _spans[c];
+            var mesh = _chunks[c] = Holding(_chunks[c], source, members);
             _bounds[c] = TransformMembers(source, mesh, first, members);
             var bytes = mesh.VertexCount * sizeof(Vector3);
             Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, bytes, 0);
@@ -277,6 +294,18 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
             Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
             if (PacksTint) Raylib.UpdateMeshBuffer(mesh, TexCoordBuffer, mesh.TexCoords, mesh.VertexCount * sizeof(Vector2), 0);
         }
+    }
+
+    /// <summary>
+    /// The chunk counted as holding <paramref name="members"/> members: its draws and buffer writes cover only them.
+    /// Its buffers keep the size they were made with (freeing them does not depend on the counts).
+    /// </summary>
+    private static unsafe Mesh Holding(Mesh chunk, Mesh source, int members)
+    {
+        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+        chunk.VertexCount = members * source.VertexCount;
+        chunk.TriangleCount = members * indexCount / 3;
+        return chunk;
     }
 
     // Raylib's vertex buffer slots.
@@ -348,6 +377,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _chunks.Clear();
         _bounds.Clear();
         _facing.Clear();
+        _capacity.Clear();
     }
 
     public void Dispose()

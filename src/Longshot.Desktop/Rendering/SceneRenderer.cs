@@ -265,7 +265,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
             var distance = Vector3.Distance(centre, eye);
             var version = renderer.Transform.Version;
-            var key = RenderBatchKey.For(camera.InstanceId, renderer, _motion.Classify(renderer, version), DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
+            var motion = _motion.Classify(renderer, version);
+            // What moves is merged again every frame anyway, so the parts out of view are left out of the merge; still
+            // batches are culled by their chunks, whose merge is kept.
+            if (motion == RendererMotion.Moving && !_view.SeesShape(renderer.Transform.LocalToWorldMatrix)) continue;
+            var key = RenderBatchKey.For(camera.InstanceId, renderer, motion, DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance, version);

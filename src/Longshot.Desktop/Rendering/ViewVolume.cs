@@ -56,6 +56,21 @@ internal struct ViewVolume
         return across - z * _tanCircle <= extent.Length() * _sideCircle;
     }
 
+    /// <summary>
+    /// Whether any of a primitive shape placed by <paramref name="localToWorld"/> may be seen: every shape lies within
+    /// one unit of its origin along each of its own axes, so the box of its three scaled axes' reach bounds it.
+    /// </summary>
+    public readonly bool SeesShape(in Matrix4x4 localToWorld)
+    {
+        var m = localToWorld;
+        var reach = new Vector3(
+            MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+            MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+            MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        var centre = m.Translation;
+        return Sees(centre - reach, centre + reach);
+    }
+
     private static bool Outside(Plane plane, Vector3 centre, Vector3 extent)
     {
         var n = plane.Normal;
