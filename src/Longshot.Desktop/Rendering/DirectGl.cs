@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The OpenGL calls Raylib does not offer, made on the system GL library that the window's context already uses: the
-/// depth-only clear, the flush, and the framebuffer calls of <see cref="StillLayerCache"/>.
+/// clears, the depth range, the flush, and the framebuffer calls of <see cref="StillLayerCache"/>.
 /// </summary>
 internal static partial class DirectGl
 {
@@ -26,6 +26,14 @@ internal static partial class DirectGl
         // Finish what Raylib has queued so the clear lands between the two cameras.
         Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit | StencilBufferBit);
+    }
+
+    /// <summary>Maps the depth of what is drawn from now on into [<paramref name="near"/>, <paramref name="far"/>].</summary>
+    public static void DepthRange(double near, double far)
+    {
+        // What Raylib has queued was meant for the range before.
+        Rlgl.DrawRenderBatchActive();
+        GlDepthRange(near, far);
     }
 
     /// <summary>Clears colour, depth and the unused stencil together (see <see cref="ClearDepth"/>).</summary>
@@ -96,6 +104,9 @@ internal static partial class DirectGl
 
     [LibraryImport(GlLibrary, EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glDepthRange")]
+    private static partial void GlDepthRange(double near, double far);
 
     [LibraryImport(GlLibrary, EntryPoint = "glClearColor")]
     private static partial void GlClearColor(float red, float green, float blue, float alpha);

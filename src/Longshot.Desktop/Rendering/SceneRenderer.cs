@@ -69,10 +69,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
-        for (var i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], first: i == 0);
+        var followers = 0;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            followers = i > 0 && cameras[i].ClearMode == CameraClearMode.DepthOnly ? followers + 1 : 0;
+            DrawCamera(world, cameras[i], first: i == 0, followers);
+        }
     }
 
-    private void DrawCamera(GameWorld world, EngineCamera camera, bool first)
+    /// <summary>
+    /// Cameras that draw over the picture before them (the rifle's) take a slice of the depth range nearer than every
+    /// camera before them instead of clearing depth, so what they draw lies in front all the same: a software
+    /// rasteriser pays a full-screen pass for a clear. A camera that clears colour draws in [1/16, 1]; the n-th camera
+    /// after it that only clears depth in [(8 - n)/128, (9 - n)/128]; from the eighth on they clear as before.
+    /// </summary>
+    internal const int DepthSlices = 8;
+
+    internal static (double Near, double Far) DepthSliceFor(int follower) =>
+        follower == 0 ? (1.0 / 16, 1.0)
+        : follower < DepthSlices ? ((DepthSlices - follower) / 128.0, (DepthSlices + 1 - follower) / 128.0)
+        : (0.0, 1.0 / 128);
+
+    /// <param name="follower">0 for a camera that clears colour (or the first), else its place among the cameras after
+    /// that one that only clear depth.</param>
+    private void DrawCamera(GameWorld world, EngineCamera camera, bool first, int follower)
     {
         var rendering = world.Rendering;
         var settings = rendering.Settings;
@@ -92,8 +112,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             camera.VisibleCircle, width, height, HashCode.Combine(stillContent, _shader.StateFingerprint));
         if (cacheable && !_stillLayer.Holds(state) && state.Matches(_lastFirstCamera) && _stillLayer.BeginCapture(width, height))
         {
-            Clear(camera, settings);
-            BeginView(camera, position, rotation);
+            Clear(camera, settings, follower);
+            BeginView(camera, position, rotation, follower);
             DrawOpaque(world, position, OpaqueLayer.Still);
             if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
             EndView(camera);
@@ -103,14 +123,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (cacheable && _stillLayer.Holds(state) && RestoreStillLayer(camera, settings))
         {
-            BeginView(camera, position, rotation);
+            BeginView(camera, position, rotation, follower);
             _stillDepth = _stillLayer.DepthTexture;
             DrawOpaque(world, position, OpaqueLayer.Moving);
         }
         else
         {
-            Clear(camera, settings);
-            BeginView(camera, position, rotation);
+            Clear(camera, settings, follower);
+            BeginView(camera, position, rotation, follower);
             DrawOpaque(world, position, OpaqueLayer.All);
             // After the opaque objects, so the depth test skips every sky pixel they already cover.
             if (camera.ClearMode == CameraClearMode.Skybox) DrawSky(camera, position);
@@ -123,8 +143,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FlushQueued();
     }
 
-    private static void Clear(EngineCamera camera, RenderSettings settings)
+    private static void Clear(EngineCamera camera, RenderSettings settings, int follower = 0)
     {
+        // Its depth slice lies in front of everything drawn before it.
+        if (follower is > 0 and < DepthSlices) return;
         switch (camera.ClearMode)
         {
             // The sky dome covers every pixel the objects leave, so only depth needs clearing; a scoped view leaves the
@@ -144,8 +166,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static void BeginView(EngineCamera camera, Vector3 position, Quaternion rotation)
+    private static void BeginView(EngineCamera camera, Vector3 position, Quaternion rotation, int follower)
     {
+        var (near, far) = DepthSliceFor(follower);
+        DirectGl.DepthRange(near, far);
         if (camera.VisibleCircle > 0f) ScissorToCircle(camera.VisibleCircle);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(CoordinateConversion.ToRaylibCamera(position, rotation, camera.FieldOfView));
@@ -155,6 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.EndMode3D();
         if (camera.VisibleCircle > 0f) Raylib.EndScissorMode();
+        DirectGl.DepthRange(0.0, 1.0);
     }
 
     /// <summary>
