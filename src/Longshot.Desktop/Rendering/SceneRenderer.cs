@@ -323,7 +323,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _visible.Sort(s_nearestChunkFirst);
         var eyeInMeshSpace = CoordinateConversion.ToRaylib(eye);
-        foreach (var chunk in _visible) DrawChunk(world, _used[chunk.Batch], chunk.Chunk, eyeInMeshSpace);
+        foreach (var chunk in _visible) DrawChunk(world, _used[chunk.Batch], chunk.Chunk, eye, eyeInMeshSpace);
     }
 
     /// <summary>Transparent batches, each whole, nearest batch first.</summary>
@@ -335,19 +335,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!batch.IsTransparent) continue;
             var bounds = batch.ChunkBounds;
             for (var i = 0; i < bounds.Count; i++)
-                if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i, eyeInMeshSpace);
+                if (_view.Sees(bounds[i].Min, bounds[i].Max)) DrawChunk(world, batch, i, eye, eyeInMeshSpace);
         }
     }
 
     private readonly IndexRange[] _runs = new IndexRange[FacingRanges.Groups];
 
     // A chunk that keeps its faces grouped draws only the groups that can face the eye (in the meshes' space).
-    private void DrawChunk(GameWorld world, RenderBatch batch, int index, Vector3 eyeInMeshSpace)
+    private void DrawChunk(GameWorld world, RenderBatch batch, int index, Vector3 eye, Vector3 eyeInMeshSpace)
     {
         var key = batch.Key;
         var c = key.Color;
         var chunk = batch.Chunks[index];
-        var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked, occluded: _stillDepth != 0);
+        // Fog is nothing up to its start: a chunk wholly nearer (the rifle, the roof underfoot) skips its sums.
+        var withinFogStart = FarthestDistanceSquared(eye, batch.ChunkBounds[index]) <= Square(_shader.FogStart);
+        var program = _shader.For(key.Unlit, key.Texture is not null, key.Baked, occluded: _stillDepth != 0, withinFogStart);
         var texture = _textures.Get(world, key.Texture);
         var color = new Vector4(c.R, c.G, c.B, c.A);
         var triangles = chunk.TriangleCount;
@@ -368,6 +370,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float DistanceSquaredToBox(Vector3 point, ChunkBox box) =>
         Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
+
+    // To the box's corner farthest from the point.
+    private static float FarthestDistanceSquared(Vector3 point, ChunkBox box) =>
+        Vector3.Max(Vector3.Abs(point - box.Min), Vector3.Abs(point - box.Max)).LengthSquared();
 
     private readonly record struct VisibleChunk(float DistanceSquared, int Batch, int Chunk);
 

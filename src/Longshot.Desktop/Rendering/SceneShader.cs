@@ -52,14 +52,18 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>The sky dome's program: the gradient from the ground colour through the horizon to the top.</summary>
     public SceneShaderVariant Sky { get; }
 
+    /// <summary>Where the fog of the last <see cref="SetSceneUniforms"/> starts; nearer than this it changes no pixel.</summary>
+    public float FogStart { get; private set; }
+
     /// <summary>
-    /// The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>.
+    /// The program for a surface; fog follows the scene's settings given to the last <see cref="SetSceneUniforms"/>,
+    /// unless the caller knows the surface lies wholly nearer than <see cref="FogStart"/> (<paramref name="withinFogStart"/>).
     /// A <paramref name="baked"/> lit surface brings its sun and sky light in its vertex colours (<see cref="BakedLight"/>).
     /// An <paramref name="occluded"/> one is drawn over a held still picture and hides where that picture's depth, in
     /// texture unit 1, is nearer.
     /// </summary>
-    public SceneShaderVariant For(bool unlit, bool textured, bool baked, bool occluded = false) =>
-        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog ? FogBit : 0)
+    public SceneShaderVariant For(bool unlit, bool textured, bool baked, bool occluded = false, bool withinFogStart = false) =>
+        _surfaces[(unlit ? 0 : LitBit | (baked ? BakedBit : 0)) | (textured ? TexturedBit : 0) | (!unlit && _fog && !withinFogStart ? FogBit : 0)
             | (occluded ? OccludedBit : 0)];
 
     private static string ReadSource(string fileName)
@@ -76,6 +80,7 @@ internal sealed unsafe class SceneShader : IDisposable
     public void SetSceneUniforms(RenderSettings settings, Light? sun, IReadOnlyList<Light> lights, Vector3 viewPositionRaylib)
     {
         _fog = settings.Fog && settings.FogEnd > settings.FogStart;
+        FogStart = settings.FogStart;
         var sunDirection = sun is not null ? CoordinateConversion.ToRaylib(sun.Transform.Forward) : -Vector3.UnitY;
         var sunColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
         var count = 0;
