@@ -12,8 +12,7 @@ namespace Longshot.Desktop.Rendering;
 /// culling mask and per-layer cull distances let through, grouped by shape and material into merged meshes with one
 /// draw call per chunk, nearest group first, skipping chunks outside the camera's view; the sky dome follows the
 /// opaque groups, then transparent groups and lines.
-/// Queued work goes to the rasteriser after each camera but the last and every <see cref="FlushAfterTriangles"/> triangles
-/// of a camera drawn in full.
+/// Queued work goes to the rasteriser after each camera and every <see cref="FlushAfterTriangles"/> triangles.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -39,13 +38,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// A software rasteriser bins a whole submission before its threads start on it, and its main thread shades the
     /// vertices of the next draw meanwhile. Handing over every few thousand triangles keeps both busy; much smaller
-    /// hand-overs cost more in per-submission overhead (waking every raster thread) than they win. Over a held still
-    /// picture the threads are busy copying it back while the few moving things are shaded, so those go over in one.
+    /// hand-overs cost more in per-submission overhead than they win.
     /// </summary>
     private const int FlushAfterTriangles = 3_000;
 
     private int _trianglesSinceFlush;
-    private int _flushAfter = FlushAfterTriangles;
     private ViewVolume _view;
     private GameWorld? _subscribed;
 
@@ -77,9 +74,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             followers = i > 0 && cameras[i].ClearMode == CameraClearMode.DepthOnly ? followers + 1 : 0;
             DrawCamera(world, cameras[i], first: i == 0, followers);
-            // Each camera's picture is rasterised while the next one's meshes are prepared; the last one's goes over
-            // with the interface drawn over it, as one more hand-over costs more than it overlaps.
-            if (i < cameras.Count - 1) FlushQueued();
         }
     }
 
@@ -131,7 +125,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             BeginView(camera, position, rotation, follower);
             _stillDepth = _stillLayer.DepthTexture;
-            _flushAfter = int.MaxValue;
             DrawOpaque(world, position, OpaqueLayer.Moving);
         }
         else
@@ -144,9 +137,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawTransparent(world, position);
         _stillDepth = 0;
-        _flushAfter = FlushAfterTriangles;
         DrawLines(camera, rendering.Lines, position);
         EndView(camera);
+        // This camera's picture is rasterised while the next one's meshes and the interface are prepared.
+        FlushQueued();
     }
 
     private static void Clear(EngineCamera camera, RenderSettings settings, int follower = 0)
@@ -371,7 +365,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         _trianglesSinceFlush += triangles;
         DrawnTriangles += triangles;
-        if (_trianglesSinceFlush >= _flushAfter) FlushQueued();
+        if (_trianglesSinceFlush >= FlushAfterTriangles) FlushQueued();
     }
 
     private static float DistanceSquaredToBox(Vector3 point, ChunkBox box) =>
