@@ -9,6 +9,7 @@ namespace Longshot.Desktop.Tests;
 /// (DISPLAY, e.g. Xvfb); without one it is reported as skipped with the reason, unless CI=true, where a missing
 /// display fails.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("longshot-smoke-").FullName;
