@@ -17,13 +17,13 @@ internal static partial class DirectGl
     static DirectGl() => NativeLibrary.SetDllImportResolver(typeof(DirectGl).Assembly, Resolve);
 
     /// <summary>
-    /// Clears only the depth buffer, for cameras that draw over the picture before them (the rifle camera).
-    /// The window's depth buffer shares its pixels with a stencil nothing uses; clearing the two together lets a
+    /// Clears only the depth buffer: under a sky dome that covers every pixel, and over a held still picture copied
+    /// back. The window's depth buffer shares its pixels with a stencil nothing uses; clearing the two together lets a
     /// software rasteriser fill whole words instead of masking each pixel's depth bits.
     /// </summary>
     public static void ClearDepth()
     {
-        // Finish what Raylib has queued so the clear lands between the two cameras.
+        // Finish what Raylib has queued so the clear lands after it.
         Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit | StencilBufferBit);
     }

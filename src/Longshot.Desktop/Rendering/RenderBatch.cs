@@ -205,7 +205,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         _previousSpans.Clear();
         _previousSpans.AddRange(_spans);
         _spans.Clear();
-        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+        var indexCount = IndicesPerMember(source);
         var maxMembers = Math.Max(1, MaxVerticesPerChunk / source.VertexCount);
         var first = 0;
         var min = new Vector3(float.MaxValue);
@@ -248,7 +248,7 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
         var uvs = source.TexCoordsAs<Vector2>();
         var indexed = source.Indices != null;
         var sourceIndices = indexed ? source.IndicesAs<ushort>() : default;
-        var indexCount = indexed ? source.TriangleCount * 3 : source.VertexCount;
+        var indexCount = IndicesPerMember(source);
         for (var c = 0; c < _spans.Count; c++)
         {
             var (first, members) = _spans[c];
@@ -300,13 +300,15 @@ internal sealed class RenderBatch(RenderBatchKey key) : IDisposable
     /// The chunk counted as holding <paramref name="members"/> members: its draws and buffer writes cover only them.
     /// Its buffers keep the size they were made with (freeing them does not depend on the counts).
     /// </summary>
-    private static unsafe Mesh Holding(Mesh chunk, Mesh source, int members)
+    private static Mesh Holding(Mesh chunk, Mesh source, int members)
     {
-        var indexCount = source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
         chunk.VertexCount = members * source.VertexCount;
-        chunk.TriangleCount = members * indexCount / 3;
+        chunk.TriangleCount = members * IndicesPerMember(source) / 3;
         return chunk;
     }
+
+    // An unindexed source mesh draws its vertices in order.
+    private static unsafe int IndicesPerMember(Mesh source) => source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
 
     // Raylib's vertex buffer slots.
     private const int PositionBuffer = 0;
