@@ -40,6 +40,15 @@ internal sealed partial class DesktopHost
         _overlayPainter.Draw(world);
     }
 
+    /// <summary>Whether any of the service stand-ins' overlays shows: they are drawn anew over the whole frame.</summary>
+    private static bool ServiceOverlaysShown(GameWorld world)
+    {
+        var overlays = world.Services.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+            if (overlays[i].Visible) return true;
+        return false;
+    }
+
     /// <summary>Fills the screen captures asked for this frame from what was just drawn.</summary>
     private static void CompleteScreenCaptures(GameWorld world) => world.Services.CompleteScreenCaptures(ReadScreenRgb);
 

@@ -28,8 +28,14 @@ internal sealed partial class DesktopHost
     /// </summary>
     private void PrepareInterface(GameWorld world) => Interface().Prepare(world);
 
-    /// <summary>Lays the interface painted in <see cref="PrepareInterface"/> over the 3-D scene.</summary>
-    private void DrawInterface() => Interface().Composite();
+    /// <summary>Whether this frame's <see cref="PrepareInterface"/> painted a changed interface.</summary>
+    private bool InterfaceRepainted => Interface().RepaintedThisFrame;
+
+    /// <summary>
+    /// Lays the interface painted in <see cref="PrepareInterface"/> over the 3-D scene: over all of it, or over a scene
+    /// redrawn only in some cells, in those.
+    /// </summary>
+    private void DrawInterface(ICellMask? redrawn) => Interface().Composite(redrawn);
 
     private void ShutdownInterface()
     {

@@ -34,6 +34,12 @@ internal sealed partial class DesktopHost
     /// </summary>
     public const string FixedStepVariable = "LONGSHOT_FIXED_STEP";
 
+    /// <summary>
+    /// Set to 1 to draw every frame whole even where the window keeps its last picture (to compare the two, or on a
+    /// driver that says it keeps the picture and does not).
+    /// </summary>
+    public const string FullRedrawVariable = "LONGSHOT_FULL_REDRAW";
+
     private readonly HostOptions _options;
     private readonly GameWorld _world;
     private readonly string _contentRoot;
@@ -78,6 +84,7 @@ internal sealed partial class DesktopHost
     // Read once: the frame loop asks every frame.
     private static readonly bool Uncapped = Environment.GetEnvironmentVariable(UncappedVariable) == "1";
     private static readonly bool FixedStep = Environment.GetEnvironmentVariable(FixedStepVariable) == "1";
+    private static readonly bool FullRedraw = Environment.GetEnvironmentVariable(FullRedrawVariable) == "1";
 
     private int RunWindow()
     {
@@ -102,9 +109,10 @@ internal sealed partial class DesktopHost
         var processorAtHalf = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();
         var phases = new FramePhases();
+        var overlaysShown = false;
         try
         {
-            _scene = new SceneRenderer();
+            _scene = new SceneRenderer(windowKeepsPicture: !FullRedraw && BackBufferProbe.WindowKeepsPicture());
             Text = new TextRenderer(_contentRoot);
             ConfigureAudio(_world);
             // The loader has already logged why a scene cannot be entered.
@@ -126,9 +134,13 @@ internal sealed partial class DesktopHost
                 // then the layers back to front: the 3-D scene, the interface over it, the service overlays topmost.
                 PrepareInterface(_world);
                 phases.End(FramePhases.Phase.Interface);
-                _scene.Draw(_world);
+                // A changed interface, and overlays (drawn over everything, blended), are drawn over a whole frame, and
+                // so is the frame after the last overlay.
+                var overlaysNow = ServiceOverlaysShown(_world);
+                _scene.Draw(_world, redrawWhole: InterfaceRepainted || overlaysNow || overlaysShown);
+                overlaysShown = overlaysNow;
                 phases.End(FramePhases.Phase.Scene);
-                DrawInterface();
+                DrawInterface(_scene.PartialFrame ? _scene.Damage : null);
                 DrawServiceOverlays(_world);
                 CompleteScreenCaptures(_world);
                 phases.End(FramePhases.Phase.Overlays);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Desktop.Rendering;
 using Longshot.Desktop.Ui;
 using Raylib_cs;
 

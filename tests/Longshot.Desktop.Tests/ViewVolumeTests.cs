@@ -63,3 +63,70 @@ public class ViewVolumeTests
     public void A_turned_stretched_shape_is_seen_by_its_reach_not_its_centre(float x, bool seen) =>
         Assert.Equal(seen, Looking().SeesShape(LongCapsuleAt(new Vector3(x, 0f, 10f))));
 }
+
+public class ScreenBoxTests
+{
+    private const float Width = 1280f;
+    private const float Height = 720f;
+
+    private static ViewVolume Looking(Quaternion rotation)
+    {
+        var view = new ViewVolume();
+        view.Set(Vector3.Zero, rotation, 60f, Width / Height, 0.3f, 1000f, 0f);
+        return view;
+    }
+
+    [Fact]
+    public void A_cube_ahead_covers_the_pixels_its_near_face_spans()
+    {
+        // A 2-unit cube (the shapes reach one unit each way) whose near face is 9 units ahead.
+        var placement = Matrix4x4.CreateTranslation(0f, 0f, 10f);
+        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Width, Height, out var left, out var top, out var right, out var bottom));
+        var half = 1f / (9f * MathF.Tan(MathF.PI / 6f)) * Height / 2f;
+        Assert.Equal(Width / 2f - half, left, 2);
+        Assert.Equal(Width / 2f + half, right, 2);
+        Assert.Equal(Height / 2f - half, top, 2);
+        Assert.Equal(Height / 2f + half, bottom, 2);
+    }
+
+    [Fact]
+    public void A_shape_reaching_behind_the_near_plane_is_cut_there_not_lost()
+    {
+        // A long rod from behind the eye out to 20 units ahead, off to the right and below: what shows of it starts at
+        // the near plane, so its box is bounded and lies right of and below the centre.
+        var placement = Matrix4x4.CreateScale(0.05f, 0.05f, 12f) * Matrix4x4.CreateTranslation(0.5f, -0.3f, 8f);
+        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Width, Height, out var left, out var top, out var right, out var bottom));
+        Assert.True(left > Width / 2f && right < 1e5f && top > Height / 2f && bottom < 1e5f, $"{left} {top} {right} {bottom}");
+    }
+
+    [Fact]
+    public void Every_point_of_turned_shapes_in_view_projects_inside_their_box()
+    {
+        var random = new Random(7);
+        var rotation = Quaternion.CreateFromYawPitchRoll(0.4f, -0.2f, 0.1f);
+        var view = Looking(rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var tanY = MathF.Tan(MathF.PI / 6f);
+        for (var shape = 0; shape < 50; shape++)
+        {
+            var placement = Matrix4x4.CreateScale(Next(0.1f, 3f), Next(0.1f, 3f), Next(0.1f, 3f))
+                * Matrix4x4.CreateFromYawPitchRoll(Next(-3f, 3f), Next(-3f, 3f), Next(-3f, 3f))
+                * Matrix4x4.CreateTranslation(forward * Next(3f, 60f) + right * Next(-8f, 8f) + up * Next(-5f, 5f));
+            Assert.True(view.ScreenBox(placement, Width, Height, out var left, out var top, out var rightEdge, out var bottom));
+            for (var point = 0; point < 40; point++)
+            {
+                var world = Vector3.Transform(new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)), placement);
+                var z = Vector3.Dot(world, forward);
+                if (z < 0.3f) continue;
+                var x = (Vector3.Dot(world, right) / (z * tanY * Width / Height) + 1f) * 0.5f * Width;
+                var y = (1f - Vector3.Dot(world, up) / (z * tanY)) * 0.5f * Height;
+                Assert.InRange(x, left - 1e-3f, rightEdge + 1e-3f);
+                Assert.InRange(y, top - 1e-3f, bottom + 1e-3f);
+            }
+        }
+
+        float Next(float low, float high) => low + (float)random.NextDouble() * (high - low);
+    }
+}

@@ -6,7 +6,7 @@ namespace Longshot.Desktop.Rendering;
 
 /// <summary>
 /// The OpenGL calls Raylib does not offer, made on the system GL library that the window's context already uses: the
-/// clears, the depth range, the flush, and the framebuffer calls of <see cref="StillLayerCache"/>.
+/// clears, the depth range, the flush, a pixel read back, and the framebuffer calls of <see cref="StillLayerCache"/>.
 /// </summary>
 internal static partial class DirectGl
 {
@@ -26,6 +26,17 @@ internal static partial class DirectGl
         // Finish what Raylib has queued so the clear lands after it.
         Rlgl.DrawRenderBatchActive();
         GlClear(DepthBufferBit | StencilBufferBit);
+    }
+
+    public const uint Always = 0x0207;
+    public const uint LessOrEqual = 0x0203;
+
+    /// <summary>The depth test's comparison from now on (Raylib's own is <see cref="LessOrEqual"/>).</summary>
+    public static void DepthFunction(uint function)
+    {
+        // What Raylib has queued was meant for the comparison before.
+        Rlgl.DrawRenderBatchActive();
+        GlDepthFunc(function);
     }
 
     /// <summary>Maps the depth of what is drawn from now on into [<paramref name="near"/>, <paramref name="far"/>].</summary>
@@ -52,6 +63,15 @@ internal static partial class DirectGl
     {
         Rlgl.DrawRenderBatchActive();
         GlFlush();
+    }
+
+    /// <summary>The window's pixel at (<paramref name="x"/>, <paramref name="y"/>), rows bottom-up, as RGBA bytes low to high.</summary>
+    public static int ReadPixel(int x, int y)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var pixel = 0;
+        GlReadPixels(x, y, 1, 1, Rgba, UnsignedByte, ref pixel);
+        return pixel;
     }
 
     public const uint ColorBufferBit = 0x00004000;
@@ -102,8 +122,17 @@ internal static partial class DirectGl
     [LibraryImport(GlLibrary, EntryPoint = "glGetError")]
     public static partial uint GetError();
 
+    private const uint Rgba = 0x1908;
+    private const uint UnsignedByte = 0x1401;
+
+    [LibraryImport(GlLibrary, EntryPoint = "glReadPixels")]
+    private static partial void GlReadPixels(int x, int y, int width, int height, uint format, uint type, ref int pixels);
+
     [LibraryImport(GlLibrary, EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glDepthFunc")]
+    private static partial void GlDepthFunc(uint function);
 
     [LibraryImport(GlLibrary, EntryPoint = "glDepthRange")]
     private static partial void GlDepthRange(double near, double far);

@@ -23,7 +23,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<RenderBatch> _used = [];
     private readonly MotionTracker _motion = new();
     private readonly StillLayerCache _stillLayer = new();
+    private readonly ScreenDamage _damage = new();
+    private readonly CompositeCover _damagedRectangles = new();
+    private readonly bool _windowKeepsPicture;
     private StillLayerState _lastFirstCamera;
+
+    // Whether the window shows a held picture under the last frame's moving things, and which capture of it.
+    private bool _showsHeld;
+    private int _shownCapture;
 
     // While what moves is drawn over the held still picture: that picture's depth, which the shader tests against.
     private uint _stillDepth;
@@ -55,11 +62,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers in the chunks drawn in the last frame, summed over its cameras.</summary>
     public int DrawnRenderers { get; private set; }
 
-    public void Draw(GameWorld world)
+    /// <param name="windowKeepsPicture">Whether the window's back buffer still holds the last frame's picture when a
+    /// frame begins (<see cref="BackBufferProbe"/>); only then may a frame redraw just what changed.</param>
+    public SceneRenderer(bool windowKeepsPicture = false) => _windowKeepsPicture = windowKeepsPicture;
+
+    /// <summary>
+    /// Whether the last frame redrew only the cells of <see cref="Damage"/> over the picture before it; whatever is
+    /// drawn over the scene must then be drawn in those cells only.
+    /// </summary>
+    public bool PartialFrame { get; private set; }
+
+    /// <summary>The cells the last frame redrew, when it was a <see cref="PartialFrame"/>.</summary>
+    public ICellMask Damage => _damage;
+
+    /// <param name="redrawWhole">True when something drawn over the last frame's picture is gone from this frame (a
+    /// repainted interface, a closed overlay), so the whole picture must be drawn afresh.</param>
+    public void Draw(GameWorld world, bool redrawWhole = true)
     {
         DrawCalls = 0;
         DrawnTriangles = 0;
         DrawnRenderers = 0;
+        PartialFrame = false;
+        _damage.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (redrawWhole || !_windowKeepsPicture) _damage.MarkAll();
         if (_subscribed != world)
         {
             _subscribed = world;
@@ -69,12 +94,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
+        for (var i = 1; i < cameras.Count; i++) MarkDrawnOver(cameras[i], world.Rendering.Renderers);
         var followers = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             followers = i > 0 && cameras[i].ClearMode == CameraClearMode.DepthOnly ? followers + 1 : 0;
             DrawCamera(world, cameras[i], first: i == 0, followers);
         }
+        if (cameras.Count == 0) _showsHeld = false;
+    }
+
+    /// <summary>
+    /// Marks the cells a camera after the first draws into: all it draws is drawn afresh every frame over the first
+    /// camera's picture, so those cells change (the rifle over the view).
+    /// </summary>
+    private void MarkDrawnOver(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (camera.ClearMode != CameraClearMode.DepthOnly)
+        {
+            _damage.MarkAll();
+            return;
+        }
+        var view = default(ViewVolume);
+        var position = camera.Transform.Position;
+        view.Set(position, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!Draws(camera, renderer, position)) continue;
+            var placement = renderer.Transform.LocalToWorldMatrix;
+            if (view.SeesShape(placement)) MarkDamage(view, placement);
+        }
+    }
+
+    // Whether the camera draws the renderer at all: its layer, within the layer's cull distance.
+    private static bool Draws(EngineCamera camera, MeshRenderer renderer, Vector3 eye)
+    {
+        var layer = renderer.GameObject.Layer;
+        return camera.DrawsLayer(layer) && Vector3.DistanceSquared(renderer.Transform.Position, eye) <= Square(camera.CullDistanceFor(layer));
+    }
+
+    /// <summary>A pixel round what a shape can light: edges the rasteriser rounds outward still land in a marked cell.</summary>
+    private const float DamageMargin = 1f;
+
+    private void MarkDamage(in ViewVolume view, in Matrix4x4 placement)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (view.ScreenBox(placement, width, height, out var left, out var top, out var right, out var bottom))
+            _damage.Mark(left - DamageMargin, top - DamageMargin, right + DamageMargin, bottom + DamageMargin);
+        else _damage.MarkAll();
     }
 
     /// <summary>
@@ -100,7 +168,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rotation = camera.Transform.Rotation;
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
         _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
-        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera));
+        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera), first);
         var stillContent = PrepareBatches();
 
         // The first camera's still layer comes from the cache while neither the camera nor anything still changes; it
@@ -121,14 +189,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (cacheable) _lastFirstCamera = state;
 
-        if (cacheable && _stillLayer.Holds(state) && RestoreStillLayer(camera, settings))
+        var held = cacheable && _stillLayer.Holds(state);
+        // The window still shows this very held picture outside what changed: only that is copied back.
+        var partial = held && _showsHeld && _shownCapture == _stillLayer.Captures && !_damage.Whole;
+        if (held && (partial || RestoreStillLayer(camera, settings)))
         {
+            if (partial) RestoreDamaged();
+            PartialFrame = partial;
+            _shownCapture = _stillLayer.Captures;
+            _showsHeld = true;
             BeginView(camera, position, rotation, follower);
             _stillDepth = _stillLayer.DepthTexture;
             DrawOpaque(world, position, OpaqueLayer.Moving);
         }
         else
         {
+            if (first) _showsHeld = false;
             Clear(camera, settings, follower);
             BeginView(camera, position, rotation, follower);
             DrawOpaque(world, position, OpaqueLayer.All);
@@ -234,6 +310,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return _stillLayer.Restore(left, Raylib.GetScreenHeight() - top - height, width, height);
     }
 
+    /// <summary>
+    /// Draws the held picture back into the damaged cells only, with cleared depth for what moves; every other pixel
+    /// of the window already shows the held picture, the last frame's moving things having been drawn only in cells
+    /// that are damaged now.
+    /// </summary>
+    private void RestoreDamaged()
+    {
+        _damagedRectangles.Build(_damage);
+        _stillLayer.DrawBack(_damagedRectangles);
+    }
+
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
     private void DrawSky(EngineCamera camera, Vector3 eye)
     {
@@ -276,19 +363,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             : MeshDetail.Full;
     }
 
-    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit)
+    /// <param name="first">Whether this is the first camera, whose moving and see-through renderers mark the cells
+    /// they light as damaged (the later cameras' renderers were marked before any camera drew).</param>
+    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit, bool first)
     {
         foreach (var batch in _used) batch.Clear();
         _used.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var layer = renderer.GameObject.Layer;
-            if (!camera.DrawsLayer(layer)) continue;
-            var centre = renderer.Transform.Position;
-            if (Vector3.DistanceSquared(centre, eye) > Square(camera.CullDistanceFor(layer))) continue;
+            if (!Draws(camera, renderer, eye)) continue;
 
-            var distance = Vector3.Distance(centre, eye);
+            var distance = Vector3.Distance(renderer.Transform.Position, eye);
             var version = renderer.Transform.Version;
             var motion = _motion.Classify(renderer, version);
             // What moves is merged again every frame anyway, so the parts out of view are left out of the merge; still
@@ -298,6 +384,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
             batch.Add(renderer, distance, version);
+            // Drawn anew every frame over the held picture (what moves has passed the view's test above).
+            if (first && (motion == RendererMotion.Moving || batch.IsTransparent && _view.SeesShape(renderer.Transform.LocalToWorldMatrix)))
+                MarkDamage(_view, renderer.Transform.LocalToWorldMatrix);
         }
         _used.Sort(s_nearestFirst);
     }

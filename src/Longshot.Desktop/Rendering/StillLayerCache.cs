@@ -60,6 +60,9 @@ internal sealed class StillLayerCache : IDisposable
     /// <summary>The held layer's depth, for the shader's test of what is drawn over it.</summary>
     public uint DepthTexture => _depthTexture;
 
+    /// <summary>How many times a layer was drawn into the cache: a new count is a new picture, however alike.</summary>
+    public int Captures { get; private set; }
+
     public bool Holds(in StillLayerState state) => Available && _holds && _state.Matches(state);
 
     /// <summary>Directs drawing into the cache's framebuffer; the caller then clears and draws the still layer.</summary>
@@ -84,6 +87,7 @@ internal sealed class StillLayerCache : IDisposable
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
         _state = state;
         _holds = true;
+        Captures++;
     }
 
     /// <summary>
@@ -107,6 +111,75 @@ internal sealed class StillLayerCache : IDisposable
         return true;
     }
 
+    // Reads the texel as it is; the quads lie on the far plane, so their depth is the cleared depth.
+    private const string DrawBackVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        noperspective out vec2 fragTexCoord;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string DrawBackFragmentShader = """
+        #version 330
+        noperspective in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    private Shader _drawBack;
+
+    /// <summary>
+    /// Draws the held layer's colour back into the window within each rectangle of <paramref name="cover"/> (in pixels
+    /// from the top-left), and the cleared depth with it: one draw for all of them. A software rasteriser copies a
+    /// framebuffer into the window through a shader pass of its own for every copy, each handed to its threads apart;
+    /// one draw of many quads is one hand-over.
+    /// </summary>
+    public void DrawBack(CompositeCover cover)
+    {
+        if (cover.Count == 0) return;
+        if (_drawBack.Id == 0) _drawBack = Raylib.LoadShaderFromMemory(DrawBackVertexShader, DrawBackFragmentShader);
+        float w = _width;
+        float h = _height;
+        Raylib.BeginShaderMode(_drawBack);
+        Rlgl.DisableColorBlend();
+        // Depth is written only while the test is on; every pixel passes it.
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        DirectGl.DepthFunction(DirectGl.Always);
+        Rlgl.SetTexture(_color);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < cover.Count; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            var (left, top, right, bottom) = cover[i];
+            Corner(left, top, w, h);
+            Corner(left, bottom, w, h);
+            Corner(right, bottom, w, h);
+            Corner(right, top, w, h);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        DirectGl.DepthFunction(DirectGl.LessOrEqual);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
+    }
+
+    private static void Corner(float x, float y, float w, float h)
+    {
+        // The texture's rows run bottom-up; z = -1 is the far plane of the 2-D projection (depth 1).
+        Rlgl.TexCoord2f(x / w, 1f - y / h);
+        Rlgl.Vertex3f(x, y, -1f);
+    }
+
     private bool TryCreate(int width, int height)
     {
         try
@@ -120,7 +193,7 @@ internal sealed class StillLayerCache : IDisposable
         }
     }
 
-    private bool Create(int width, int height)
+    private unsafe bool Create(int width, int height)
     {
         Release();
         while (DirectGl.GetError() != 0)
@@ -128,17 +201,15 @@ internal sealed class StillLayerCache : IDisposable
             // Errors left by earlier calls would be taken for this one's.
         }
         DirectGl.GenFramebuffers(1, out _framebuffer);
-        DirectGl.GenRenderbuffers(1, out _color);
-        DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, _color);
-        DirectGl.RenderbufferStorage(DirectGl.Renderbuffer, DirectGl.Rgba8, width, height);
-        DirectGl.BindRenderbuffer(DirectGl.Renderbuffer, 0);
+        // A texture, not a renderbuffer, so that it can also be drawn back (see DrawBack).
+        _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         _depthTexture = Rlgl.LoadTextureDepth(width, height, false);
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, _framebuffer);
-        DirectGl.FramebufferRenderbuffer(DirectGl.Framebuffer, DirectGl.ColorAttachment0, DirectGl.Renderbuffer, _color);
+        DirectGl.FramebufferTexture2D(DirectGl.Framebuffer, DirectGl.ColorAttachment0, DirectGl.Texture2D, _color, 0);
         DirectGl.FramebufferTexture2D(DirectGl.Framebuffer, DirectGl.DepthAttachment, DirectGl.Texture2D, _depthTexture, 0);
         var complete = DirectGl.CheckFramebufferStatus(DirectGl.Framebuffer) == DirectGl.FramebufferComplete;
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
-        if (!complete || _depthTexture == 0 || DirectGl.GetError() != 0)
+        if (!complete || _color == 0 || _depthTexture == 0 || DirectGl.GetError() != 0)
         {
             Release();
             return false;
@@ -150,11 +221,16 @@ internal sealed class StillLayerCache : IDisposable
     private void Release()
     {
         if (_framebuffer != 0) DirectGl.DeleteFramebuffers(1, _framebuffer);
-        if (_color != 0) DirectGl.DeleteRenderbuffers(1, _color);
+        if (_color != 0) Rlgl.UnloadTexture(_color);
         if (_depthTexture != 0) Rlgl.UnloadTexture(_depthTexture);
         (_framebuffer, _color, _depthTexture, _width, _height) = (0, 0, 0, 0, 0);
         _holds = false;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (_drawBack.Id != 0) Raylib.UnloadShader(_drawBack);
+        _drawBack = default;
+    }
 }

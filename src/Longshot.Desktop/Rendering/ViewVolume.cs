@@ -13,6 +13,10 @@ internal struct ViewVolume
     private Plane _near, _far, _left, _right, _bottom, _top;
     private Vector3 _eye;
     private Vector3 _forward;
+    private Vector3 _rightAxis;
+    private Vector3 _upAxis;
+    private float _tanY;
+    private float _nearDistance;
     private float _tanCircle;
     private float _sideCircle;
 
@@ -27,6 +31,10 @@ internal struct ViewVolume
         var tanX = tanY * aspect;
         _eye = eye;
         _forward = forward;
+        _rightAxis = right;
+        _upAxis = up;
+        _tanY = tanY;
+        _nearDistance = near;
         _near = Through(forward, eye + forward * near);
         _far = Through(-forward, eye + forward * far);
         // A side plane holds the eye and leans out by the half-angle: its inward normal is forward·tan - side.
@@ -69,6 +77,46 @@ internal struct ViewVolume
             MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
         var centre = m.Translation;
         return Sees(centre - reach, centre + reach);
+    }
+
+    /// <summary>
+    /// The box on a screen of <paramref name="width"/> by <paramref name="height"/> pixels (from the top-left, right and
+    /// bottom exclusive) that a primitive shape placed by <paramref name="localToWorld"/> can light, from the corners of
+    /// its reach's box (see <see cref="SeesShape"/>) cut at the near plane; false when the box reaches to the eye's
+    /// plane while the near plane lies on it (it may light any pixel).
+    /// </summary>
+    public readonly bool ScreenBox(in Matrix4x4 localToWorld, float width, float height, out float left, out float top, out float right,
+        out float bottom)
+    {
+        var m = localToWorld;
+        var reach = new Vector3(
+            MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+            MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+            MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        var d = m.Translation - _eye;
+        // The box's centre and half-extents along the camera's axes, then its nearest depth.
+        var x = Vector3.Dot(d, _rightAxis);
+        var y = Vector3.Dot(d, _upAxis);
+        var z = Vector3.Dot(d, _forward);
+        var rx = Vector3.Dot(reach, Vector3.Abs(_rightAxis));
+        var ry = Vector3.Dot(reach, Vector3.Abs(_upAxis));
+        var rz = Vector3.Dot(reach, Vector3.Abs(_forward));
+        (left, top, right, bottom) = (0f, 0f, width, height);
+        // What lies nearer than the near plane is cut away.
+        var nearest = MathF.Max(z - rz, _nearDistance);
+        if (nearest <= 1e-4f) return false;
+        // Over the depths the box spans, its sides are farthest out on the screen at one end or the other.
+        var tanX = _tanY * width / height;
+        var farthest = MathF.Max(z + rz, nearest);
+        var minX = MathF.Min((x - rx) / nearest, (x - rx) / farthest) / tanX;
+        var maxX = MathF.Max((x + rx) / nearest, (x + rx) / farthest) / tanX;
+        var minY = MathF.Min((y - ry) / nearest, (y - ry) / farthest) / _tanY;
+        var maxY = MathF.Max((y + ry) / nearest, (y + ry) / farthest) / _tanY;
+        left = (minX + 1f) * 0.5f * width;
+        right = (maxX + 1f) * 0.5f * width;
+        top = (1f - maxY) * 0.5f * height;
+        bottom = (1f - minY) * 0.5f * height;
+        return true;
     }
 
     private static bool Outside(Plane plane, Vector3 centre, Vector3 extent)

@@ -46,6 +46,7 @@ internal sealed class InterfaceLayer : IDisposable
 
     private readonly UiSurface _surface;
     private readonly CompositeCover _cover = new();
+    private readonly CompositeCover _partialCover = new();
     private readonly GuiPainter _gui;
     private readonly UiPainter _ui;
     private readonly TouchControlPainter _touch;
@@ -53,6 +54,7 @@ internal sealed class InterfaceLayer : IDisposable
     private Shader _shader;
     private int _fingerprint;
     private bool _painted;
+    private BothCells? _partialCells;
 
     public InterfaceLayer(UiSurface surface, GuiPainter gui, UiPainter ui, TouchControlPainter touch)
     {
@@ -65,6 +67,9 @@ internal sealed class InterfaceLayer : IDisposable
     /// <summary>Times the texture was painted; a frame whose interface matches the last one's paints nothing.</summary>
     public int Repaints { get; private set; }
 
+    /// <summary>Whether the last <see cref="Prepare"/> painted the texture afresh (the interface changed).</summary>
+    public bool RepaintedThisFrame { get; private set; }
+
     /// <summary>Paints the interface into its texture when it changed. Call before the scene is drawn.</summary>
     public void Prepare(GameWorld world)
     {
@@ -72,7 +77,9 @@ internal sealed class InterfaceLayer : IDisposable
         _surface.BeginFingerprint(w, h);
         PaintLayers(world);
         var fingerprint = _surface.EndFingerprint();
+        RepaintedThisFrame = false;
         if (_painted && fingerprint == _fingerprint && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        RepaintedThisFrame = true;
         _fingerprint = fingerprint;
         _painted = true;
         Repaints++;
@@ -117,10 +124,22 @@ internal sealed class InterfaceLayer : IDisposable
         _touch.Draw(world);
     }
 
-    /// <summary>Lays the painted interface over the picture, one quad per rectangle of the cover.</summary>
-    public void Composite()
+    /// <summary>
+    /// Lays the painted interface over the picture, one quad per rectangle of the cover; over a picture redrawn only in
+    /// <paramref name="redrawn"/>'s cells, only in those (everywhere else the window still shows it composited).
+    /// </summary>
+    public void Composite(ICellMask? redrawn = null)
     {
         if (!_painted || _target.Id == 0 || _cover.Count == 0) return;
+        var cover = _cover;
+        if (redrawn is not null)
+        {
+            _partialCells ??= new BothCells(_surface);
+            _partialCells.Second = redrawn;
+            _partialCover.Build(_partialCells);
+            cover = _partialCover;
+            if (cover.Count == 0) return;
+        }
         // Should it not compile, Raylib keeps its own shader, which draws the same picture.
         if (_shader.Id == 0) _shader = Raylib.LoadShaderFromMemory(CompositeVertexShader, CompositeFragmentShader);
         var texture = _target.Texture;
@@ -131,10 +150,10 @@ internal sealed class InterfaceLayer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        for (var i = 0; i < _cover.Count; i++)
+        for (var i = 0; i < cover.Count; i++)
         {
             Rlgl.CheckRenderBatchLimit(4);
-            var (left, top, right, bottom) = _cover[i];
+            var (left, top, right, bottom) = cover[i];
             Corner(left, top, w, h);
             Corner(left, bottom, w, h);
             Corner(right, bottom, w, h);

@@ -12,16 +12,12 @@ namespace Longshot.Desktop.Ui;
 /// it only marks the cells of the screen it can light, so that only those are composited. The fingerprint is taken
 /// every frame, the cells are marked only when the interface changed.
 /// </summary>
-internal sealed class UiSurface
+internal sealed class UiSurface : ICellMask
 {
-    /// <summary>
-    /// The screen is cut into this many columns and rows of cells for compositing (8 pixels square in a 1280x720
-    /// window, so on the rasteriser's 4-pixel blocks): fine enough that a button's round face, a thin frame or a line
-    /// of text costs little more than its own pixels. Column <c>c</c> starts at pixel <c>c * width / Columns</c>.
-    /// </summary>
-    public const int Columns = 160;
+    /// <summary>The screen is cut into this many columns and rows of cells for compositing (see <see cref="ICellMask"/>).</summary>
+    public const int Columns = ICellMask.Columns;
 
-    public const int Rows = 90;
+    public const int Rows = ICellMask.Rows;
 
     private enum Pass
     {
@@ -76,10 +72,8 @@ internal sealed class UiSurface
 
     public bool IsCellUsed(int column, int row) => _cells[row * Columns + column];
 
-    /// <summary>The first pixel column of cell column <paramref name="column"/> (<see cref="Columns"/> gives the width).</summary>
     public int CellLeft(int column) => column * _width / Columns;
 
-    /// <summary>The first pixel row of cell row <paramref name="row"/> (<see cref="Rows"/> gives the height).</summary>
     public int CellTop(int row) => row * _height / Rows;
 
     public void DrawRectangle(Rectangle r, Color color)

@@ -1,7 +1,8 @@
-namespace Longshot.Desktop.Ui;
+namespace Longshot.Desktop.Rendering;
 
 /// <summary>
-/// The rectangles the interface layer composites its texture in, each used cell of a <see cref="UiSurface"/> in
+/// The rectangles the interface layer composites its texture in (and a partial frame copies the held picture back
+/// in), each used cell of a <see cref="ICellMask"/> (the interface's, or those of it a partial frame redraws) in
 /// exactly one of them (so no pixel of the interface is blended twice) and no unused cell in any: the runs of used
 /// cells of each row, each grown downward while the rows below have the very same run. (Joining neighbours into
 /// squarer rectangles over a little empty space, so that fewer blocks along the quads' diagonals are shaded by both
@@ -10,15 +11,15 @@ namespace Longshot.Desktop.Ui;
 internal sealed class CompositeCover
 {
     // Worst case, every other cell of every row.
-    private const int MaxRuns = (UiSurface.Columns + 1) / 2;
-    private const int MaxRectangles = MaxRuns * UiSurface.Rows;
+    private const int MaxRuns = (ICellMask.Columns + 1) / 2;
+    private const int MaxRectangles = MaxRuns * ICellMask.Rows;
 
     // Rectangles in cells while they are worked out (first column, top row, end column, end row), then in pixels.
     private readonly int[] _rectangles = new int[4 * MaxRectangles];
     private readonly int[] _runs = new int[2 * MaxRuns];
     private int[] _open = new int[3 * MaxRuns];
     private int[] _next = new int[3 * MaxRuns];
-    private UiSurface? _surface;
+    private ICellMask? _surface;
 
     /// <summary>How many rectangles the last <see cref="Build"/> found.</summary>
     public int Count { get; private set; }
@@ -33,8 +34,8 @@ internal sealed class CompositeCover
         }
     }
 
-    /// <summary>Covers the cells marked by the surface's last fingerprint.</summary>
-    public void Build(UiSurface surface)
+    /// <summary>Covers the used cells of the mask.</summary>
+    public void Build(ICellMask surface)
     {
         _surface = surface;
         Count = 0;
@@ -46,9 +47,9 @@ internal sealed class CompositeCover
     private void FindStrips()
     {
         var open = 0;
-        for (var row = 0; row <= UiSurface.Rows; row++)
+        for (var row = 0; row <= ICellMask.Rows; row++)
         {
-            var runs = row < UiSurface.Rows ? FindRuns(row) : 0;
+            var runs = row < ICellMask.Rows ? FindRuns(row) : 0;
             var next = 0;
             int i = 0, j = 0;
             while (i < open || j < runs)
@@ -79,7 +80,7 @@ internal sealed class CompositeCover
     {
         var runs = 0;
         var column = 0;
-        while (column < UiSurface.Columns)
+        while (column < ICellMask.Columns)
         {
             if (!_surface!.IsCellUsed(column, row))
             {
@@ -87,7 +88,7 @@ internal sealed class CompositeCover
                 continue;
             }
             _runs[2 * runs] = column;
-            while (column < UiSurface.Columns && _surface.IsCellUsed(column, row)) column++;
+            while (column < ICellMask.Columns && _surface.IsCellUsed(column, row)) column++;
             _runs[2 * runs + 1] = column;
             runs++;
         }
