@@ -9,7 +9,8 @@ namespace Longshot.Desktop.Tests;
 
 /// <summary>
 /// A frame drawn over the last one's picture, only where things moved, must show exactly what a frame drawn whole
-/// shows: a box crossing a still scene, a see-through pane, and a second camera's box over the view, frame after frame.
+/// shows, frame after frame: a ball crossing a still scene, a see-through pane, and a second camera's box over the
+/// view that sways, then holds still (and is then left as the window shows it) while the ball passes behind it.
 /// Needs a display (see <see cref="DisplayFactAttribute"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -17,7 +18,7 @@ public sealed class PartialFrameWindowTests
 {
     private const int Width = 320;
     private const int Height = 200;
-    private const int Frames = 12;
+    private const int Frames = 14;
     private const int OverlayLayer = 5;
 
     [DisplayFact]
@@ -30,10 +31,11 @@ public sealed class PartialFrameWindowTests
         try
         {
             var keeps = BackBufferProbe.WindowKeepsPicture();
-            var (partialFrames, partialPictures) = Run(new SceneRenderer(windowKeepsPicture: keeps));
-            var (wholeFrames, wholePictures) = Run(new SceneRenderer(windowKeepsPicture: false));
+            var (partialFrames, leftAlone, partialPictures) = Run(new SceneRenderer(windowKeepsPicture: keeps));
+            var (wholeFrames, _, wholePictures) = Run(new SceneRenderer(windowKeepsPicture: false));
 
             Assert.Equal(0, wholeFrames);
+            if (keeps) Assert.InRange(leftAlone, 1, Frames);
             // Without a kept back buffer nothing may be drawn in part; with one, every frame once the held picture
             // settled is (the first frames draw whole: the camera's first, the captures while the mover is found out).
             if (keeps) Assert.InRange(partialFrames, Frames - 4, Frames - 2);
@@ -47,8 +49,9 @@ public sealed class PartialFrameWindowTests
         }
     }
 
-    // Draws the frames and reads each one back; counts the frames drawn in part.
-    private static unsafe (int Partial, byte[][] Pictures) Run(SceneRenderer renderer)
+    // Draws the frames and reads each one back; counts the frames drawn in part, and those of them that left the
+    // second camera's picture as it was.
+    private static unsafe (int Partial, int LeftAlone, byte[][] Pictures) Run(SceneRenderer renderer)
     {
         var world = new GameWorld(randomSeed: 1);
         world.Rendering.Screen.SetSize(Width, Height);
@@ -60,29 +63,31 @@ public sealed class PartialFrameWindowTests
         Place(world, "Ground", PrimitiveMesh.Box, new Vector3(0f, -0.5f, 5f), new Vector3(20f, 1f, 20f), new Engine.Color(0.5f, 0.5f, 0.45f));
         Place(world, "Wall", PrimitiveMesh.Box, new Vector3(0f, 1.5f, 4f), new Vector3(8f, 3f, 0.5f), new Engine.Color(0.7f, 0.4f, 0.3f));
         var mover = Place(world, "Mover", PrimitiveMesh.Sphere, new Vector3(-4f, 1f, 1f), Vector3.One, new Engine.Color(0.2f, 0.8f, 0.3f));
-        Place(world, "Pane", PrimitiveMesh.Box, new Vector3(2f, 1f, 0f), new Vector3(1.5f, 1.5f, 0.1f), new Engine.Color(1f, 1f, 1f, 0.4f));
+        Place(world, "Pane", PrimitiveMesh.Box, new Vector3(-2.5f, 1.5f, 0f), new Vector3(1.5f, 1.5f, 0.1f), new Engine.Color(1f, 1f, 1f, 0.4f));
 
         var over = world.CreateObject("Over").AddComponent<EngineCamera>();
         over.ClearMode = CameraClearMode.DepthOnly;
         over.Depth = 1f;
         over.CullingMask = 1 << OverlayLayer;
         over.Transform.Position = view.Transform.Position;
-        var held = Place(world, "Held", PrimitiveMesh.Box, view.Transform.Position + new Vector3(1.2f, -0.6f, 2f), new Vector3(0.6f, 0.3f, 1.5f),
+        var held = Place(world, "Held", PrimitiveMesh.Box, view.Transform.Position + new Vector3(0.3f, -0.1f, 2f), new Vector3(0.2f, 0.15f, 0.5f),
             new Engine.Color(0.15f, 0.15f, 0.15f));
         held.GameObject.Layer = OverlayLayer;
 
         var pictures = new byte[Frames][];
         var partial = 0;
+        var leftAlone = 0;
         try
         {
             for (var frame = 0; frame < Frames; frame++)
             {
                 mover.Transform.Position = new Vector3(-4f + frame * 0.7f, 1f, 1f);
-                // The second camera's box sways, as a rifle does, from the third frame on.
-                if (frame > 2) held.Transform.Position += new Vector3(0.02f, 0.01f, 0f);
+                // The second camera's box sways for a few frames, as a rifle does, then holds still.
+                if (frame is > 2 and < 6) held.Transform.Position += new Vector3(0.02f, 0.01f, 0f);
                 Raylib.BeginDrawing();
                 renderer.Draw(world, redrawWhole: false);
                 if (renderer.PartialFrame) partial++;
+                if (renderer.PartialFrame && !renderer.DrewOverlaid) leftAlone++;
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 pictures[frame] = new ReadOnlySpan<byte>(image.Data, Width * Height * 4).ToArray();
@@ -94,7 +99,7 @@ public sealed class PartialFrameWindowTests
         {
             renderer.Dispose();
         }
-        return (partial, pictures);
+        return (partial, leftAlone, pictures);
     }
 
     private static MeshRenderer Place(GameWorld world, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Engine.Color color)

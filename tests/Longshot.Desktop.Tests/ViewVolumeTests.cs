@@ -79,9 +79,9 @@ public class ScreenBoxTests
     [Fact]
     public void A_cube_ahead_covers_the_pixels_its_near_face_spans()
     {
-        // A 2-unit cube (the shapes reach one unit each way) whose near face is 9 units ahead.
+        // A 2-unit cube whose near face is 9 units ahead.
         var placement = Matrix4x4.CreateTranslation(0f, 0f, 10f);
-        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Width, Height, out var left, out var top, out var right, out var bottom));
+        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Vector3.One, Width, Height, out var left, out var top, out var right, out var bottom));
         var half = 1f / (9f * MathF.Tan(MathF.PI / 6f)) * Height / 2f;
         Assert.Equal(Width / 2f - half, left, 2);
         Assert.Equal(Width / 2f + half, right, 2);
@@ -95,7 +95,7 @@ public class ScreenBoxTests
         // A long rod from behind the eye out to 20 units ahead, off to the right and below: what shows of it starts at
         // the near plane, so its box is bounded and lies right of and below the centre.
         var placement = Matrix4x4.CreateScale(0.05f, 0.05f, 12f) * Matrix4x4.CreateTranslation(0.5f, -0.3f, 8f);
-        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Width, Height, out var left, out var top, out var right, out var bottom));
+        Assert.True(Looking(Quaternion.Identity).ScreenBox(placement, Vector3.One, Width, Height, out var left, out var top, out var right, out var bottom));
         Assert.True(left > Width / 2f && right < 1e5f && top > Height / 2f && bottom < 1e5f, $"{left} {top} {right} {bottom}");
     }
 
@@ -114,10 +114,11 @@ public class ScreenBoxTests
             var placement = Matrix4x4.CreateScale(Next(0.1f, 3f), Next(0.1f, 3f), Next(0.1f, 3f))
                 * Matrix4x4.CreateFromYawPitchRoll(Next(-3f, 3f), Next(-3f, 3f), Next(-3f, 3f))
                 * Matrix4x4.CreateTranslation(forward * Next(3f, 60f) + right * Next(-8f, 8f) + up * Next(-5f, 5f));
-            Assert.True(view.ScreenBox(placement, Width, Height, out var left, out var top, out var rightEdge, out var bottom));
+            var half = PrimitiveMeshes.HalfExtents((Engine.Rendering.PrimitiveMesh)(shape % 5));
+            Assert.True(view.ScreenBox(placement, half, Width, Height, out var left, out var top, out var rightEdge, out var bottom));
             for (var point = 0; point < 40; point++)
             {
-                var world = Vector3.Transform(new Vector3(Next(-1f, 1f), Next(-1f, 1f), Next(-1f, 1f)), placement);
+                var world = Vector3.Transform(new Vector3(Next(-half.X, half.X), Next(-half.Y, half.Y), Next(-half.Z, half.Z)), placement);
                 var z = Vector3.Dot(world, forward);
                 if (z < 0.3f) continue;
                 var x = (Vector3.Dot(world, right) / (z * tanY * Width / Height) + 1f) * 0.5f * Width;

@@ -58,6 +58,14 @@ internal sealed class PrimitiveMeshes : IDisposable
         _ => _meshes[(int)shape],
     };
 
+    /// <summary>How far each shape reaches from its origin along its own axes (the lathed shapes' rings lie within their radius).</summary>
+    public static Vector3 HalfExtents(PrimitiveMesh shape) => shape switch
+    {
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(0.5f, 0f, 0.5f),
+        _ => new Vector3(0.5f),
+    };
+
     public static bool HasLevels(PrimitiveMesh shape) => shape is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
 
     /// <summary>A ring of the profile turned about the y axis: its radius, height and outward normal (in the r-y plane).</summary>

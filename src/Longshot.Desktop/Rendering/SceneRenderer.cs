@@ -24,6 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MotionTracker _motion = new();
     private readonly StillLayerCache _stillLayer = new();
     private readonly ScreenDamage _damage = new();
+    private readonly OverlaidPicture _overlaid = new();
+    private readonly EitherCells _redrawn;
     private readonly CompositeCover _damagedRectangles = new();
     private readonly bool _windowKeepsPicture;
     private StillLayerState _lastFirstCamera;
@@ -64,7 +66,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="windowKeepsPicture">Whether the window's back buffer still holds the last frame's picture when a
     /// frame begins (<see cref="BackBufferProbe"/>); only then may a frame redraw just what changed.</param>
-    public SceneRenderer(bool windowKeepsPicture = false) => _windowKeepsPicture = windowKeepsPicture;
+    public SceneRenderer(bool windowKeepsPicture = false)
+    {
+        _windowKeepsPicture = windowKeepsPicture;
+        _redrawn = new EitherCells(_damage, _overlaid.Cells);
+    }
 
     /// <summary>
     /// Whether the last frame redrew only the cells of <see cref="Damage"/> over the picture before it; whatever is
@@ -73,7 +79,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool PartialFrame { get; private set; }
 
     /// <summary>The cells the last frame redrew, when it was a <see cref="PartialFrame"/>.</summary>
-    public ICellMask Damage => _damage;
+    public ICellMask Damage => _redrawn;
+
+    /// <summary>Whether the last frame drew the cameras after the first (a partial frame over them unchanged does not).</summary>
+    public bool DrewOverlaid => _redrawn.WithSecond;
 
     /// <param name="redrawWhole">True when something drawn over the last frame's picture is gone from this frame (a
     /// repainted interface, a closed overlay), so the whole picture must be drawn afresh.</param>
@@ -94,41 +103,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var cameras = world.Rendering.CamerasInDepthOrder;
         // A first camera that clears to a colour covers the whole picture anyway.
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
-        for (var i = 1; i < cameras.Count; i++) MarkDrawnOver(cameras[i], world.Rendering.Renderers);
+        _overlaid.Collect(cameras, world.Rendering.Renderers);
+        if (_overlaid.Cells.Whole) _damage.MarkAll();
+        _redrawn.WithSecond = true;
         var followers = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             followers = i > 0 && cameras[i].ClearMode == CameraClearMode.DepthOnly ? followers + 1 : 0;
+            // The first camera's partial frame decides whether the ones after it are drawn.
+            if (i > 0 && !_redrawn.WithSecond) break;
             DrawCamera(world, cameras[i], first: i == 0, followers);
         }
+        if (cameras.Count > 1 && _redrawn.WithSecond) _overlaid.Drawn();
         if (cameras.Count == 0) _showsHeld = false;
     }
 
-    /// <summary>
-    /// Marks the cells a camera after the first draws into: all it draws is drawn afresh every frame over the first
-    /// camera's picture, so those cells change (the rifle over the view).
-    /// </summary>
-    private void MarkDrawnOver(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers)
-    {
-        if (camera.ClearMode != CameraClearMode.DepthOnly)
-        {
-            _damage.MarkAll();
-            return;
-        }
-        var view = default(ViewVolume);
-        var position = camera.Transform.Position;
-        view.Set(position, camera.Transform.Rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (!Draws(camera, renderer, position)) continue;
-            var placement = renderer.Transform.LocalToWorldMatrix;
-            if (view.SeesShape(placement)) MarkDamage(view, placement);
-        }
-    }
-
-    // Whether the camera draws the renderer at all: its layer, within the layer's cull distance.
-    private static bool Draws(EngineCamera camera, MeshRenderer renderer, Vector3 eye)
+    /// <summary>Whether the camera draws the renderer at all: its layer, within the layer's cull distance.</summary>
+    internal static bool Draws(EngineCamera camera, MeshRenderer renderer, Vector3 eye)
     {
         var layer = renderer.GameObject.Layer;
         return camera.DrawsLayer(layer) && Vector3.DistanceSquared(renderer.Transform.Position, eye) <= Square(camera.CullDistanceFor(layer));
@@ -137,12 +128,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A pixel round what a shape can light: edges the rasteriser rounds outward still land in a marked cell.</summary>
     private const float DamageMargin = 1f;
 
-    private void MarkDamage(in ViewVolume view, in Matrix4x4 placement)
+    /// <summary>Marks the cells a primitive <paramref name="shape"/> placed by <paramref name="placement"/> can light in the view.</summary>
+    internal static void MarkDamage(ScreenDamage cells, in ViewVolume view, in Matrix4x4 placement, PrimitiveMesh shape, int width, int height)
     {
-        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (view.ScreenBox(placement, width, height, out var left, out var top, out var right, out var bottom))
-            _damage.Mark(left - DamageMargin, top - DamageMargin, right + DamageMargin, bottom + DamageMargin);
-        else _damage.MarkAll();
+        if (view.ScreenBox(placement, PrimitiveMeshes.HalfExtents(shape), width, height, out var left, out var top, out var right, out var bottom))
+            cells.Mark(left - DamageMargin, top - DamageMargin, right + DamageMargin, bottom + DamageMargin);
+        else cells.MarkAll();
     }
 
     /// <summary>
@@ -192,6 +183,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var held = cacheable && _stillLayer.Holds(state);
         // The window still shows this very held picture outside what changed: only that is copied back.
         var partial = held && _showsHeld && _shownCapture == _stillLayer.Captures && !_damage.Whole;
+        // Over an unchanged picture the cameras after this one need drawing only where they changed or where something
+        // under them is redrawn; otherwise the window still shows them, and their cells are left alone.
+        if (first) _redrawn.WithSecond = !partial || _overlaid.Changed || Overlap(_damage, _overlaid.Cells);
         if (held && (partial || RestoreStillLayer(camera, settings)))
         {
             if (partial) RestoreDamaged();
@@ -317,8 +311,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void RestoreDamaged()
     {
-        _damagedRectangles.Build(_damage);
+        _damagedRectangles.Build(_redrawn);
         _stillLayer.DrawBack(_damagedRectangles);
+    }
+
+    private static bool Overlap(ICellMask a, ICellMask b)
+    {
+        for (var row = 0; row < ICellMask.Rows; row++)
+            for (var column = 0; column < ICellMask.Columns; column++)
+                if (a.IsCellUsed(column, row) && b.IsCellUsed(column, row)) return true;
+        return false;
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.
@@ -386,7 +388,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Add(renderer, distance, version);
             // Drawn anew every frame over the held picture (what moves has passed the view's test above).
             if (first && (motion == RendererMotion.Moving || batch.IsTransparent && _view.SeesShape(renderer.Transform.LocalToWorldMatrix)))
-                MarkDamage(_view, renderer.Transform.LocalToWorldMatrix);
+                MarkDamage(_damage, _view, renderer.Transform.LocalToWorldMatrix, renderer.Mesh, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         _used.Sort(s_nearestFirst);
     }

@@ -94,3 +94,18 @@ internal sealed class BothCells(ICellMask first) : ICellMask
 
     public int CellTop(int row) => first.CellTop(row);
 }
+
+/// <summary>
+/// The cells used in either of two masks on one screen, or, while <see cref="WithSecond"/> is off, in the first only
+/// (the cells a partial frame redraws: what moved, and the cameras' over it when they are drawn).
+/// </summary>
+internal sealed class EitherCells(ICellMask first, ICellMask second) : ICellMask
+{
+    public bool WithSecond { get; set; } = true;
+
+    public bool IsCellUsed(int column, int row) => first.IsCellUsed(column, row) || WithSecond && second.IsCellUsed(column, row);
+
+    public int CellLeft(int column) => first.CellLeft(column);
+
+    public int CellTop(int row) => first.CellTop(row);
+}

@@ -81,18 +81,19 @@ internal struct ViewVolume
 
     /// <summary>
     /// The box on a screen of <paramref name="width"/> by <paramref name="height"/> pixels (from the top-left, right and
-    /// bottom exclusive) that a primitive shape placed by <paramref name="localToWorld"/> can light, from the corners of
-    /// its reach's box (see <see cref="SeesShape"/>) cut at the near plane; false when the box reaches to the eye's
-    /// plane while the near plane lies on it (it may light any pixel).
+    /// bottom exclusive) that a shape reaching <paramref name="halfExtents"/> along its own axes, placed by
+    /// <paramref name="localToWorld"/>, can light: from the corners of its box in the world, cut at the near plane;
+    /// false when the box reaches to the eye's plane while the near plane lies on it (it may light any pixel).
     /// </summary>
-    public readonly bool ScreenBox(in Matrix4x4 localToWorld, float width, float height, out float left, out float top, out float right,
-        out float bottom)
+    public readonly bool ScreenBox(in Matrix4x4 localToWorld, Vector3 halfExtents, float width, float height, out float left, out float top,
+        out float right, out float bottom)
     {
         var m = localToWorld;
+        var h = halfExtents;
         var reach = new Vector3(
-            MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
-            MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
-            MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
         var d = m.Translation - _eye;
         // The box's centre and half-extents along the camera's axes, then its nearest depth.
         var x = Vector3.Dot(d, _rightAxis);
