@@ -39,17 +39,17 @@ internal sealed class CompositeCover
     {
         _surface = surface;
         Count = 0;
-        FindStrips();
+        FindStrips(surface.Cells);
         Pack();
     }
 
     // The runs of used cells of each row, each carried on downward while the rows below have the very same run.
-    private void FindStrips()
+    private void FindStrips(ReadOnlySpan<bool> cells)
     {
         var open = 0;
         for (var row = 0; row <= ICellMask.Rows; row++)
         {
-            var runs = row < ICellMask.Rows ? FindRuns(row) : 0;
+            var runs = row < ICellMask.Rows ? FindRuns(cells.Slice(row * ICellMask.Columns, ICellMask.Columns)) : 0;
             var next = 0;
             int i = 0, j = 0;
             while (i < open || j < runs)
@@ -76,19 +76,19 @@ internal sealed class CompositeCover
         }
     }
 
-    private int FindRuns(int row)
+    private int FindRuns(ReadOnlySpan<bool> row)
     {
         var runs = 0;
         var column = 0;
-        while (column < ICellMask.Columns)
+        while (column < row.Length)
         {
-            if (!_surface!.IsCellUsed(column, row))
+            if (!row[column])
             {
                 column++;
                 continue;
             }
             _runs[2 * runs] = column;
-            while (column < ICellMask.Columns && _surface.IsCellUsed(column, row)) column++;
+            while (column < row.Length && row[column]) column++;
             _runs[2 * runs + 1] = column;
             runs++;
         }

@@ -25,7 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StillLayerCache _stillLayer = new();
     private readonly ScreenDamage _damage = new();
     private readonly OverlaidPicture _overlaid = new();
-    private readonly EitherCells _redrawn;
+    private readonly CellGrid _redrawn = new();
+    private bool _drawOverlaid;
     private readonly CompositeCover _damagedRectangles = new();
     private readonly bool _windowKeepsPicture;
     private StillLayerState _lastFirstCamera;
@@ -66,11 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="windowKeepsPicture">Whether the window's back buffer still holds the last frame's picture when a
     /// frame begins (<see cref="BackBufferProbe"/>); only then may a frame redraw just what changed.</param>
-    public SceneRenderer(bool windowKeepsPicture = false)
-    {
-        _windowKeepsPicture = windowKeepsPicture;
-        _redrawn = new EitherCells(_damage, _overlaid.Cells);
-    }
+    public SceneRenderer(bool windowKeepsPicture = false) => _windowKeepsPicture = windowKeepsPicture;
 
     /// <summary>
     /// Whether the last frame redrew only the cells of <see cref="Damage"/> over the picture before it; whatever is
@@ -82,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public ICellMask Damage => _redrawn;
 
     /// <summary>Whether the last frame drew the cameras after the first (a partial frame over them unchanged does not).</summary>
-    public bool DrewOverlaid => _redrawn.WithSecond;
+    public bool DrewOverlaid => _drawOverlaid;
 
     /// <param name="redrawWhole">True when something drawn over the last frame's picture is gone from this frame (a
     /// repainted interface, a closed overlay), so the whole picture must be drawn afresh.</param>
@@ -105,16 +102,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
         _overlaid.Collect(cameras, world.Rendering.Renderers);
         if (_overlaid.Cells.Whole) _damage.MarkAll();
-        _redrawn.WithSecond = true;
+        _drawOverlaid = true;
         var followers = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             followers = i > 0 && cameras[i].ClearMode == CameraClearMode.DepthOnly ? followers + 1 : 0;
             // The first camera's partial frame decides whether the ones after it are drawn.
-            if (i > 0 && !_redrawn.WithSecond) break;
+            if (i > 0 && !_drawOverlaid) break;
             DrawCamera(world, cameras[i], first: i == 0, followers);
         }
-        if (cameras.Count > 1 && _redrawn.WithSecond) _overlaid.Drawn();
+        if (cameras.Count > 1 && _drawOverlaid) _overlaid.Drawn();
         if (cameras.Count == 0) _showsHeld = false;
     }
 
@@ -185,7 +182,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var partial = held && _showsHeld && _shownCapture == _stillLayer.Captures && !_damage.Whole;
         // Over an unchanged picture the cameras after this one need drawing only where they changed or where something
         // under them is redrawn; otherwise the window still shows them, and their cells are left alone.
-        if (first) _redrawn.WithSecond = !partial || _overlaid.Changed || Overlap(_damage, _overlaid.Cells);
+        if (first) _drawOverlaid = !partial || _overlaid.Changed || CellGrid.Overlap(_damage.Cells, _overlaid.Cells.Cells);
         if (held && (partial || RestoreStillLayer(camera, settings)))
         {
             if (partial) RestoreDamaged();
@@ -311,16 +308,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void RestoreDamaged()
     {
+        _redrawn.SetUnion(_damage, _drawOverlaid ? _overlaid.Cells : null, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _damagedRectangles.Build(_redrawn);
         _stillLayer.DrawBack(_damagedRectangles);
-    }
-
-    private static bool Overlap(ICellMask a, ICellMask b)
-    {
-        for (var row = 0; row < ICellMask.Rows; row++)
-            for (var column = 0; column < ICellMask.Columns; column++)
-                if (a.IsCellUsed(column, row) && b.IsCellUsed(column, row)) return true;
-        return false;
     }
 
     // A sphere around the eye just inside the far plane, seen from within; it writes no depth.

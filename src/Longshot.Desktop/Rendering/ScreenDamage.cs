@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
@@ -14,6 +17,9 @@ internal interface ICellMask
     const int Columns = 160;
 
     const int Rows = 90;
+
+    /// <summary>Every cell, row by row from the top-left: true where used.</summary>
+    ReadOnlySpan<bool> Cells { get; }
 
     bool IsCellUsed(int column, int row);
 
@@ -34,6 +40,8 @@ internal sealed class ScreenDamage : ICellMask
 {
     private bool[] _now = new bool[ICellMask.Columns * ICellMask.Rows];
     private bool[] _before = new bool[ICellMask.Columns * ICellMask.Rows];
+    private readonly bool[] _used = new bool[ICellMask.Columns * ICellMask.Rows];
+    private bool _usedKnown;
     private bool _wholeNow;
     private bool _wholeBefore = true;
     private int _width = 1;
@@ -49,11 +57,16 @@ internal sealed class ScreenDamage : ICellMask
         Array.Clear(_now);
         _wholeBefore = _wholeNow || width != _width || height != _height;
         _wholeNow = false;
+        _usedKnown = false;
         (_width, _height) = (Math.Max(1, width), Math.Max(1, height));
     }
 
     /// <summary>Something this frame may have drawn anywhere.</summary>
-    public void MarkAll() => _wholeNow = true;
+    public void MarkAll()
+    {
+        _wholeNow = true;
+        _usedKnown = false;
+    }
 
     /// <summary>Marks the cells under a box in pixels from the top-left corner (right and bottom exclusive).</summary>
     public void Mark(float left, float top, float right, float bottom)
@@ -63,15 +76,25 @@ internal sealed class ScreenDamage : ICellMask
         var firstRow = RowOf(top);
         var lastRow = RowOf(MathF.Ceiling(bottom) - 1f);
         if (first > last || firstRow > lastRow || right <= 0f || bottom <= 0f || left >= _width || top >= _height) return;
+        _usedKnown = false;
         for (var row = firstRow; row <= lastRow; row++)
             Array.Fill(_now, true, row * ICellMask.Columns + first, last - first + 1);
     }
 
-    public bool IsCellUsed(int column, int row)
+    /// <summary>The cells marked this frame or the last (all of them when <see cref="Whole"/>).</summary>
+    public ReadOnlySpan<bool> Cells
     {
-        var at = row * ICellMask.Columns + column;
-        return Whole || _now[at] || _before[at];
+        get
+        {
+            if (_usedKnown) return _used;
+            if (Whole) Array.Fill(_used, true);
+            else CellGrid.Or(_now, _before, _used);
+            _usedKnown = true;
+            return _used;
+        }
     }
+
+    public bool IsCellUsed(int column, int row) => Cells[row * ICellMask.Columns + column];
 
     public int CellLeft(int column) => column * _width / ICellMask.Columns;
 
@@ -83,29 +106,67 @@ internal sealed class ScreenDamage : ICellMask
     private int RowOf(float y) => ((Math.Clamp((int)MathF.Floor(y), 0, _height - 1) + 1) * ICellMask.Rows - 1) / _height;
 }
 
-/// <summary>The cells used in both of two masks on one screen (the interface's cells a partial frame redraws).</summary>
-internal sealed class BothCells(ICellMask first) : ICellMask
-{
-    public ICellMask? Second { get; set; }
-
-    public bool IsCellUsed(int column, int row) => first.IsCellUsed(column, row) && Second?.IsCellUsed(column, row) != false;
-
-    public int CellLeft(int column) => first.CellLeft(column);
-
-    public int CellTop(int row) => first.CellTop(row);
-}
-
 /// <summary>
-/// The cells used in either of two masks on one screen, or, while <see cref="WithSecond"/> is off, in the first only
-/// (the cells a partial frame redraws: what moved, and the cameras' over it when they are drawn).
+/// A mask of cells worked out from others (the cells a partial frame redraws, the interface's cells among them), for
+/// a screen of the last size given.
 /// </summary>
-internal sealed class EitherCells(ICellMask first, ICellMask second) : ICellMask
+internal sealed class CellGrid : ICellMask
 {
-    public bool WithSecond { get; set; } = true;
+    private readonly bool[] _cells = new bool[ICellMask.Columns * ICellMask.Rows];
+    private int _width = 1;
+    private int _height = 1;
 
-    public bool IsCellUsed(int column, int row) => first.IsCellUsed(column, row) || WithSecond && second.IsCellUsed(column, row);
+    public ReadOnlySpan<bool> Cells => _cells;
 
-    public int CellLeft(int column) => first.CellLeft(column);
+    public bool IsCellUsed(int column, int row) => _cells[row * ICellMask.Columns + column];
 
-    public int CellTop(int row) => first.CellTop(row);
+    public int CellLeft(int column) => column * _width / ICellMask.Columns;
+
+    public int CellTop(int row) => row * _height / ICellMask.Rows;
+
+    /// <summary>The cells used in <paramref name="a"/>, or also in <paramref name="b"/> when given.</summary>
+    public void SetUnion(ICellMask a, ICellMask? b, int width, int height)
+    {
+        (_width, _height) = (Math.Max(1, width), Math.Max(1, height));
+        if (b is null) a.Cells.CopyTo(_cells);
+        else Or(a.Cells, b.Cells, _cells);
+    }
+
+    /// <summary>The cells used in both.</summary>
+    public void SetIntersection(ICellMask a, ICellMask b, int width, int height)
+    {
+        (_width, _height) = (Math.Max(1, width), Math.Max(1, height));
+        var x = MemoryMarshal.Cast<bool, byte>(a.Cells);
+        var y = MemoryMarshal.Cast<bool, byte>(b.Cells);
+        var into = MemoryMarshal.Cast<bool, byte>(_cells.AsSpan());
+        var i = 0;
+        for (; i <= into.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(x[i..]) & new Vector<byte>(y[i..])).CopyTo(into[i..]);
+        for (; i < into.Length; i++) into[i] = (byte)(x[i] & y[i]);
+    }
+
+    /// <summary>Whether any cell is used in both.</summary>
+    public static bool Overlap(ReadOnlySpan<bool> a, ReadOnlySpan<bool> b)
+    {
+        var x = MemoryMarshal.Cast<bool, byte>(a);
+        var y = MemoryMarshal.Cast<bool, byte>(b);
+        var i = 0;
+        for (; i <= x.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            if ((new Vector<byte>(x[i..]) & new Vector<byte>(y[i..])) != Vector<byte>.Zero) return true;
+        for (; i < x.Length; i++)
+            if ((x[i] & y[i]) != 0) return true;
+        return false;
+    }
+
+    /// <summary>Cells used in either of two masks, into a third.</summary>
+    public static void Or(ReadOnlySpan<bool> a, ReadOnlySpan<bool> b, Span<bool> into)
+    {
+        var x = MemoryMarshal.Cast<bool, byte>(a);
+        var y = MemoryMarshal.Cast<bool, byte>(b);
+        var z = MemoryMarshal.Cast<bool, byte>(into);
+        var i = 0;
+        for (; i <= z.Length - Vector<byte>.Count; i += Vector<byte>.Count)
+            (new Vector<byte>(x[i..]) | new Vector<byte>(y[i..])).CopyTo(z[i..]);
+        for (; i < z.Length; i++) z[i] = (byte)(x[i] | y[i]);
+    }
 }

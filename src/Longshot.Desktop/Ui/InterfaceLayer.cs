@@ -54,7 +54,7 @@ internal sealed class InterfaceLayer : IDisposable
     private Shader _shader;
     private int _fingerprint;
     private bool _painted;
-    private BothCells? _partialCells;
+    private readonly CellGrid _partialCells = new();
 
     public InterfaceLayer(UiSurface surface, GuiPainter gui, UiPainter ui, TouchControlPainter touch)
     {
@@ -134,8 +134,7 @@ internal sealed class InterfaceLayer : IDisposable
         var cover = _cover;
         if (redrawn is not null)
         {
-            _partialCells ??= new BothCells(_surface);
-            _partialCells.Second = redrawn;
+            _partialCells.SetIntersection(_surface, redrawn, _target.Texture.Width, _target.Texture.Height);
             _partialCover.Build(_partialCells);
             cover = _partialCover;
             if (cover.Count == 0) return;

@@ -70,6 +70,8 @@ internal sealed class UiSurface : ICellMask
     /// <summary>Ends the marking; the cells marked stay readable through <see cref="IsCellUsed"/>.</summary>
     public void EndMarking() => _pass = Pass.Draw;
 
+    public ReadOnlySpan<bool> Cells => _cells;
+
     public bool IsCellUsed(int column, int row) => _cells[row * Columns + column];
 
     public int CellLeft(int column) => column * _width / Columns;
