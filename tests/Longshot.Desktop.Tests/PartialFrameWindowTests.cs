@@ -49,6 +49,39 @@ public sealed class PartialFrameWindowTests
         }
     }
 
+    [DisplayFact]
+    public void Without_a_camera_the_black_picture_is_cleared_once_and_then_left_as_it_is()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "no camera");
+        Assert.True(Raylib.IsWindowReady(), "The window did not open.");
+        var renderer = new SceneRenderer(windowKeepsPicture: BackBufferProbe.WindowKeepsPicture());
+        try
+        {
+            var world = new GameWorld(randomSeed: 1);
+            var kinds = new List<bool>();
+            foreach (var redrawWhole in new[] { false, false, false, true, false, false })
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(world, redrawWhole);
+                kinds.Add(renderer.PartialFrame);
+                // Black at a corner and the middle.
+                Assert.Equal(unchecked((int)0xFF000000), DirectGl.ReadPixel(0, 0));
+                Assert.Equal(unchecked((int)0xFF000000), DirectGl.ReadPixel(Width / 2, Height / 2));
+                Raylib.EndDrawing();
+            }
+            // Whole on the first frame, on the frame that asked for it and the one after.
+            if (renderer.WindowKeepsPicture) Assert.Equal([false, true, true, false, false, true], kinds);
+            else Assert.DoesNotContain(true, kinds);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
     // Draws the frames and reads each one back; counts the frames drawn in part, and those of them that left the
     // second camera's picture as it was.
     private static unsafe (int Partial, int LeftAlone, byte[][] Pictures) Run(SceneRenderer renderer)

@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _showsHeld;
     private int _shownCapture;
 
+    // Whether the window shows the black of a frame without cameras.
+    private bool _showsBlack;
+
     // While what moves is drawn over the held still picture: that picture's depth, which the shader tests against.
     private uint _stillDepth;
 
@@ -69,6 +72,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// frame begins (<see cref="BackBufferProbe"/>); only then may a frame redraw just what changed.</param>
     public SceneRenderer(bool windowKeepsPicture = false) => _windowKeepsPicture = windowKeepsPicture;
 
+    /// <summary>Whether frames may be drawn in part (the window keeps its last picture).</summary>
+    public bool WindowKeepsPicture => _windowKeepsPicture;
+
     /// <summary>
     /// Whether the last frame redrew only the cells of <see cref="Damage"/> over the picture before it; whatever is
     /// drawn over the scene must then be drawn in those cells only.
@@ -98,8 +104,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _motion.BeginFrame();
         var cameras = world.Rendering.CamerasInDepthOrder;
+        if (cameras.Count == 0)
+        {
+            DrawNoCamera();
+            return;
+        }
+        _showsBlack = false;
         // A first camera that clears to a colour covers the whole picture anyway.
-        if (cameras.Count == 0 || cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
+        if (cameras[0].ClearMode == CameraClearMode.DepthOnly) DirectGl.ClearAll(Raylib_cs.Color.Black);
         _overlaid.Collect(cameras, world.Rendering.Renderers);
         if (_overlaid.Cells.Whole) _damage.MarkAll();
         _drawOverlaid = true;
@@ -112,7 +124,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(world, cameras[i], first: i == 0, followers);
         }
         if (cameras.Count > 1 && _drawOverlaid) _overlaid.Drawn();
-        if (cameras.Count == 0) _showsHeld = false;
+    }
+
+    // Without a camera the picture is black; a window that still shows it black redraws nothing.
+    private void DrawNoCamera()
+    {
+        _showsHeld = false;
+        if (_showsBlack && !_damage.Whole)
+        {
+            _redrawn.SetUnion(_damage, null, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            PartialFrame = true;
+            return;
+        }
+        DirectGl.ClearAll(Raylib_cs.Color.Black);
+        _showsBlack = true;
     }
 
     /// <summary>Whether the camera draws the renderer at all: its layer, within the layer's cull distance.</summary>
