@@ -111,73 +111,27 @@ internal sealed class StillLayerCache : IDisposable
         return true;
     }
 
-    // Reads the texel as it is; the quads lie on the far plane, so their depth is the cleared depth.
-    private const string DrawBackVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        noperspective out vec2 fragTexCoord;
-        uniform mat4 mvp;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string DrawBackFragmentShader = """
-        #version 330
-        noperspective in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord); }
-        """;
-
-    private Shader _drawBack;
+    private readonly TexelQuads _drawBack = new();
 
     /// <summary>
     /// Draws the held layer's colour back into the window within each rectangle of <paramref name="cover"/> (in pixels
-    /// from the top-left), and the cleared depth with it: one draw for all of them. A software rasteriser copies a
-    /// framebuffer into the window through a shader pass of its own for every copy, each handed to its threads apart;
-    /// one draw of many quads is one hand-over.
+    /// from the top-left), and the cleared depth with it: one draw for all of them, on the far plane with the depth
+    /// test passing every pixel. A software rasteriser copies a framebuffer into the window through a shader pass of
+    /// its own for every copy, each handed to its threads apart; one draw of many quads is one hand-over.
     /// </summary>
     public void DrawBack(CompositeCover cover)
     {
         if (cover.Count == 0) return;
-        if (_drawBack.Id == 0) _drawBack = Raylib.LoadShaderFromMemory(DrawBackVertexShader, DrawBackFragmentShader);
-        float w = _width;
-        float h = _height;
-        Raylib.BeginShaderMode(_drawBack);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        // Depth is written only while the test is on; every pixel passes it.
+        // Depth is written only while the test is on.
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         DirectGl.DepthFunction(DirectGl.Always);
-        Rlgl.SetTexture(_color);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        for (var i = 0; i < cover.Count; i++)
-        {
-            Rlgl.CheckRenderBatchLimit(4);
-            var (left, top, right, bottom) = cover[i];
-            Corner(left, top, w, h);
-            Corner(left, bottom, w, h);
-            Corner(right, bottom, w, h);
-            Corner(right, top, w, h);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _drawBack.Draw(_color, _width, _height, cover, -1f);
         DirectGl.DepthFunction(DirectGl.LessOrEqual);
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
-        Raylib.EndShaderMode();
-    }
-
-    private static void Corner(float x, float y, float w, float h)
-    {
-        // The texture's rows run bottom-up; z = -1 is the far plane of the 2-D projection (depth 1).
-        Rlgl.TexCoord2f(x / w, 1f - y / h);
-        Rlgl.Vertex3f(x, y, -1f);
     }
 
     private bool TryCreate(int width, int height)
@@ -230,7 +184,6 @@ internal sealed class StillLayerCache : IDisposable
     public void Dispose()
     {
         Release();
-        if (_drawBack.Id != 0) Raylib.UnloadShader(_drawBack);
-        _drawBack = default;
+        _drawBack.Dispose();
     }
 }

@@ -11,7 +11,7 @@ namespace Longshot.Desktop.Ui;
 /// drawing), and it is painted before the scene and handed to the rasteriser at once, so its pixels are filled while
 /// the scene's vertices are shaded. Only the cells of the screen that hold any of the interface are composited, in
 /// rectangles worked out when the texture is repainted (<see cref="CompositeCover"/>), by a shader that does nothing
-/// but read the texel.
+/// but read the texel (<see cref="TexelQuads"/>).
 /// </summary>
 internal sealed class InterfaceLayer : IDisposable
 {
@@ -21,37 +21,14 @@ internal sealed class InterfaceLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    // Raylib's own shader would multiply the texel by two colours of white, and its texture coordinates take the
-    // perspective into account; the picture is the same without either, a good part of the composite cheaper.
-    private const string CompositeVertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        noperspective out vec2 fragTexCoord;
-        uniform mat4 mvp;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string CompositeFragmentShader = """
-        #version 330
-        noperspective in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord); }
-        """;
-
     private readonly UiSurface _surface;
     private readonly CompositeCover _cover = new();
     private readonly CompositeCover _partialCover = new();
     private readonly GuiPainter _gui;
     private readonly UiPainter _ui;
     private readonly TouchControlPainter _touch;
+    private readonly TexelQuads _quads = new();
     private RenderTexture2D _target;
-    private Shader _shader;
     private int _fingerprint;
     private bool _painted;
     private readonly CellGrid _partialCells = new();
@@ -139,43 +116,17 @@ internal sealed class InterfaceLayer : IDisposable
             cover = _partialCover;
             if (cover.Count == 0) return;
         }
-        // Should it not compile, Raylib keeps its own shader, which draws the same picture.
-        if (_shader.Id == 0) _shader = Raylib.LoadShaderFromMemory(CompositeVertexShader, CompositeFragmentShader);
         var texture = _target.Texture;
-        float w = texture.Width;
-        float h = texture.Height;
-        Raylib.BeginShaderMode(_shader);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        for (var i = 0; i < cover.Count; i++)
-        {
-            Rlgl.CheckRenderBatchLimit(4);
-            var (left, top, right, bottom) = cover[i];
-            Corner(left, top, w, h);
-            Corner(left, bottom, w, h);
-            Corner(right, bottom, w, h);
-            Corner(right, top, w, h);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        // Where Raylib lays its own 2-D drawing; nothing over the scene tests depth.
+        _quads.Draw(texture.Id, texture.Width, texture.Height, cover, -1f);
         Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
-    }
-
-    private static void Corner(float x, float y, float w, float h)
-    {
-        // A render texture's rows run bottom-up.
-        Rlgl.TexCoord2f(x / w, 1f - y / h);
-        Rlgl.Vertex2f(x, y);
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
-        if (_shader.Id != 0) Raylib.UnloadShader(_shader);
-        _shader = default;
+        _quads.Dispose();
     }
 }
