@@ -6,9 +6,13 @@ namespace Longshot.Desktop.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    // Asked once for the whole run: the attributes are made while tests are found, on several threads at once, and
+    // the X client library must not be called from two threads together.
+    private static readonly Lazy<string?> s_problem = new(() => DisplayCheck.Problem(Environment.GetEnvironmentVariable));
+
     public DisplayFactAttribute()
     {
         if (Environment.GetEnvironmentVariable("CI") == "true") return;
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem) Skip = $"No display: {problem}";
+        if (s_problem.Value is { } problem) Skip = $"No display: {problem}";
     }
 }
