@@ -78,10 +78,8 @@ internal static partial class DirectGl
     public const uint Framebuffer = 0x8D40;
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
-    public const uint Renderbuffer = 0x8D41;
     public const uint ColorAttachment0 = 0x8CE0;
     public const uint DepthAttachment = 0x8D00;
-    public const uint Rgba8 = 0x8058;
     public const uint Texture2D = 0x0DE1;
     public const uint FramebufferComplete = 0x8CD5;
     public const uint Nearest = 0x2600;
@@ -94,21 +92,6 @@ internal static partial class DirectGl
 
     [LibraryImport(GlLibrary, EntryPoint = "glBindFramebuffer")]
     public static partial void BindFramebuffer(uint target, uint framebuffer);
-
-    [LibraryImport(GlLibrary, EntryPoint = "glGenRenderbuffers")]
-    public static partial void GenRenderbuffers(int count, out uint renderbuffer);
-
-    [LibraryImport(GlLibrary, EntryPoint = "glDeleteRenderbuffers")]
-    public static partial void DeleteRenderbuffers(int count, in uint renderbuffer);
-
-    [LibraryImport(GlLibrary, EntryPoint = "glBindRenderbuffer")]
-    public static partial void BindRenderbuffer(uint target, uint renderbuffer);
-
-    [LibraryImport(GlLibrary, EntryPoint = "glRenderbufferStorage")]
-    public static partial void RenderbufferStorage(uint target, uint internalFormat, int width, int height);
-
-    [LibraryImport(GlLibrary, EntryPoint = "glFramebufferRenderbuffer")]
-    public static partial void FramebufferRenderbuffer(uint target, uint attachment, uint renderbufferTarget, uint renderbuffer);
 
     [LibraryImport(GlLibrary, EntryPoint = "glFramebufferTexture2D")]
     public static partial void FramebufferTexture2D(uint target, uint attachment, uint textureTarget, uint texture, int level);

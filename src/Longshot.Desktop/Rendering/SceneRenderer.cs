@@ -386,6 +386,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var batch in _used) batch.Clear();
         _used.Clear();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -403,7 +404,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Add(renderer, distance, version);
             // Drawn anew every frame over the held picture (what moves has passed the view's test above).
             if (first && (motion == RendererMotion.Moving || batch.IsTransparent && _view.SeesShape(renderer.Transform.LocalToWorldMatrix)))
-                MarkDamage(_damage, _view, renderer.Transform.LocalToWorldMatrix, renderer.Mesh, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                MarkDamage(_damage, _view, renderer.Transform.LocalToWorldMatrix, renderer.Mesh, width, height);
         }
         _used.Sort(s_nearestFirst);
     }
