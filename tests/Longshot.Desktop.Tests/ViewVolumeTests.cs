@@ -130,4 +130,81 @@ public class ScreenBoxTests
 
         float Next(float low, float high) => low + (float)random.NextDouble() * (high - low);
     }
+
+    private static ScreenDamage FreshDamage()
+    {
+        var damage = new ScreenDamage();
+        // The first frame counts as changed everywhere; a second one starts clean.
+        damage.BeginFrame((int)Width, (int)Height);
+        damage.BeginFrame((int)Width, (int)Height);
+        return damage;
+    }
+
+    [Fact]
+    public void Every_point_of_turned_shapes_in_view_lies_in_a_cell_their_outline_marks()
+    {
+        var random = new Random(11);
+        var rotation = Quaternion.CreateFromYawPitchRoll(-0.3f, 0.25f, -0.1f);
+        var view = Looking(rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var tanY = MathF.Tan(MathF.PI / 6f);
+        Span<Vector2> corners = stackalloc Vector2[8];
+        var outlined = 0;
+        for (var shape = 0; shape < 60; shape++)
+        {
+            var placement = Matrix4x4.CreateScale(Next(0.02f, 3f), Next(0.02f, 3f), Next(0.02f, 4f))
+                * Matrix4x4.CreateFromYawPitchRoll(Next(-3f, 3f), Next(-3f, 3f), Next(-3f, 3f))
+                * Matrix4x4.CreateTranslation(forward * Next(1f, 40f) + right * Next(-8f, 8f) + up * Next(-5f, 5f));
+            var half = PrimitiveMeshes.HalfExtents((Engine.Rendering.PrimitiveMesh)(shape % 5));
+            // Boxes that reach nearer than the near plane are left to the rectangle cut there.
+            if (!view.ScreenCorners(placement, half, Width, Height, corners)) continue;
+            outlined++;
+            var damage = FreshDamage();
+            damage.MarkBox(corners, 1f);
+            for (var point = 0; point < 60; point++)
+            {
+                var world = Vector3.Transform(new Vector3(Next(-half.X, half.X), Next(-half.Y, half.Y), Next(-half.Z, half.Z)), placement);
+                var z = Vector3.Dot(world, forward);
+                var x = (Vector3.Dot(world, right) / (z * tanY * Width / Height) + 1f) * 0.5f * Width;
+                var y = (1f - Vector3.Dot(world, up) / (z * tanY)) * 0.5f * Height;
+                if (x < 0f || y < 0f || x >= Width || y >= Height) continue;
+                Assert.True(damage.IsCellUsed((int)x / 8, (int)y / 8), $"shape {shape}: the point at ({x}, {y}) lies in an unmarked cell");
+            }
+        }
+        Assert.True(outlined > 40, $"only {outlined} shapes lay wholly past the near plane");
+
+        float Next(float low, float high) => low + (float)random.NextDouble() * (high - low);
+    }
+
+    [Fact]
+    public void A_long_turned_rod_marks_a_band_along_itself_not_the_rectangle_round_it()
+    {
+        // A thin rod 10 units ahead, turned 35 degrees in the picture's plane and reaching well across it.
+        var placement = Matrix4x4.CreateScale(0.05f, 4f, 0.05f) * Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateTranslation(0f, 0f, 10f);
+        var view = Looking(Quaternion.Identity);
+        Span<Vector2> corners = stackalloc Vector2[8];
+        Assert.True(view.ScreenCorners(placement, new Vector3(0.5f, 1f, 0.5f), Width, Height, corners));
+        var outline = FreshDamage();
+        outline.MarkBox(corners, 1f);
+        var box = FreshDamage();
+        Assert.True(view.ScreenBox(placement, new Vector3(0.5f, 1f, 0.5f), Width, Height, out var left, out var top, out var right, out var bottom));
+        box.Mark(left - 1f, top - 1f, right + 1f, bottom + 1f);
+        var (inOutline, inBox) = (Count(outline), Count(box));
+        Assert.True(inOutline < inBox / 3, $"{inOutline} cells along the rod against {inBox} in its rectangle");
+        // Its middle is marked; the rectangle's top-right corner, away from the rod (which runs from the bottom right to
+        // the top left), is not.
+        Assert.True(outline.IsCellUsed(80, 45));
+        var (cornerColumn, cornerRow) = ((int)MathF.Ceiling(right) / 8 - 1, (int)MathF.Max(top, 0f) / 8);
+        Assert.True(box.IsCellUsed(cornerColumn, cornerRow));
+        Assert.False(outline.IsCellUsed(cornerColumn, cornerRow));
+
+        static int Count(ScreenDamage damage)
+        {
+            var used = 0;
+            foreach (var cell in damage.Cells) used += cell ? 1 : 0;
+            return used;
+        }
+    }
 }

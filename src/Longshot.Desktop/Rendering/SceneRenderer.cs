@@ -150,10 +150,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>A pixel round what a shape can light: edges the rasteriser rounds outward still land in a marked cell.</summary>
     private const float DamageMargin = 1f;
 
-    /// <summary>Marks the cells a primitive <paramref name="shape"/> placed by <paramref name="placement"/> can light in the view.</summary>
+    /// <summary>
+    /// Marks the cells a primitive <paramref name="shape"/> placed by <paramref name="placement"/> can light in the view:
+    /// along the outline of its box, or, where the box reaches nearer than the near plane, the rectangle round what is left
+    /// of it past that plane.
+    /// </summary>
     internal static void MarkDamage(ScreenDamage cells, in ViewVolume view, in Matrix4x4 placement, PrimitiveMesh shape, int width, int height)
     {
-        if (view.ScreenBox(placement, PrimitiveMeshes.HalfExtents(shape), width, height, out var left, out var top, out var right, out var bottom))
+        var half = PrimitiveMeshes.HalfExtents(shape);
+        Span<Vector2> corners = stackalloc Vector2[8];
+        if (view.ScreenCorners(placement, half, width, height, corners)) cells.MarkBox(corners, DamageMargin);
+        else if (view.ScreenBox(placement, half, width, height, out var left, out var top, out var right, out var bottom))
             cells.Mark(left - DamageMargin, top - DamageMargin, right + DamageMargin, bottom + DamageMargin);
         else cells.MarkAll();
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Desktop.Rendering;
 
 /// <summary>
@@ -49,6 +51,64 @@ internal sealed class ScreenDamage : ICellMask
         _usedKnown = false;
         for (var row = firstRow; row <= lastRow; row++)
             Array.Fill(_now, true, row * ICellMask.Columns + first, last - first + 1);
+    }
+
+    /// <summary>
+    /// Marks the cells a box can light, from its eight corners on the screen (see <see cref="ViewVolume.ScreenCorners"/>)
+    /// and <paramref name="margin"/> pixels round its outline: in each row of cells, those from the outline's leftmost to
+    /// its rightmost point within the row. The outline of a box seen from anywhere in front of it runs along its edges, so
+    /// the twelve edges cut to a row's band reach as far as the outline does there. A long turned shape (a rifle's
+    /// barrel across the screen) marks a band along itself, not the whole rectangle round it.
+    /// </summary>
+    public void MarkBox(ReadOnlySpan<Vector2> corners, float margin)
+    {
+        var min = corners[0];
+        var max = corners[0];
+        for (var i = 1; i < 8; i++)
+        {
+            min = Vector2.Min(min, corners[i]);
+            max = Vector2.Max(max, corners[i]);
+        }
+        if (max.X + margin <= 0f || max.Y + margin <= 0f || min.X - margin >= _width || min.Y - margin >= _height) return;
+        _usedKnown = false;
+        var firstRow = RowOf(min.Y - margin);
+        var lastRow = RowOf(MathF.Ceiling(max.Y + margin) - 1f);
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            var bandTop = CellTop(row) - margin;
+            var bandBottom = CellTop(row + 1) + margin;
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            for (var i = 0; i < 8; i++)
+                for (var axis = 1; axis < 8; axis <<= 1)
+                {
+                    if ((i & axis) != 0) continue;
+                    ReachWithin(corners[i], corners[i | axis], bandTop, bandBottom, ref left, ref right);
+                }
+            if (left > right) continue;
+            var first = ColumnOf(left - margin);
+            var last = ColumnOf(MathF.Ceiling(right + margin) - 1f);
+            if (right + margin <= 0f || left - margin >= _width || first > last) continue;
+            Array.Fill(_now, true, row * ICellMask.Columns + first, last - first + 1);
+        }
+    }
+
+    // Widens [left, right] by the part of the edge from a to b between two heights.
+    private static void ReachWithin(Vector2 a, Vector2 b, float top, float bottom, ref float left, ref float right)
+    {
+        if (a.Y > b.Y) (a, b) = (b, a);
+        if (b.Y < top || a.Y > bottom) return;
+        float x0, x1;
+        var rise = b.Y - a.Y;
+        if (rise <= 1e-6f) (x0, x1) = (a.X, b.X);
+        else
+        {
+            var run = (b.X - a.X) / rise;
+            x0 = a.X + run * (MathF.Max(top, a.Y) - a.Y);
+            x1 = a.X + run * (MathF.Min(bottom, b.Y) - a.Y);
+        }
+        left = MathF.Min(left, MathF.Min(x0, x1));
+        right = MathF.Max(right, MathF.Max(x0, x1));
     }
 
     /// <summary>The cells marked this frame or the last (all of them when <see cref="Whole"/>).</summary>

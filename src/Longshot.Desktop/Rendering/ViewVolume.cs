@@ -120,6 +120,34 @@ internal struct ViewVolume
         return true;
     }
 
+    /// <summary>
+    /// The eight corners on a screen of <paramref name="width"/> by <paramref name="height"/> pixels (from the top-left)
+    /// of the box a shape reaching <paramref name="halfExtents"/> along its own axes fills, placed by
+    /// <paramref name="localToWorld"/>: corner i lies on the minus side of the shape's x, y and z axes where bit 0, 1 and 2
+    /// of i are clear, so corners i and i ^ 1, i ^ 2, i ^ 4 share an edge. False when a corner lies nearer than the near
+    /// plane, where the picture of the box is no longer the outline of its corners (see <see cref="ScreenBox"/>).
+    /// </summary>
+    public readonly bool ScreenCorners(in Matrix4x4 localToWorld, Vector3 halfExtents, float width, float height, Span<Vector2> corners)
+    {
+        var m = localToWorld;
+        var d = m.Translation - _eye;
+        var centre = ToView(d);
+        var x = ToView(new Vector3(m.M11, m.M12, m.M13) * halfExtents.X);
+        var y = ToView(new Vector3(m.M21, m.M22, m.M23) * halfExtents.Y);
+        var z = ToView(new Vector3(m.M31, m.M32, m.M33) * halfExtents.Z);
+        var tanX = _tanY * width / height;
+        for (var i = 0; i < 8; i++)
+        {
+            var p = centre + ((i & 1) == 0 ? -x : x) + ((i & 2) == 0 ? -y : y) + ((i & 4) == 0 ? -z : z);
+            if (p.Z < _nearDistance || p.Z <= 1e-4f) return false;
+            corners[i] = new Vector2((p.X / (p.Z * tanX) + 1f) * 0.5f * width, (1f - p.Y / (p.Z * _tanY)) * 0.5f * height);
+        }
+        return true;
+    }
+
+    // A direction in the camera's axes: right, up, forward.
+    private readonly Vector3 ToView(Vector3 v) => new(Vector3.Dot(v, _rightAxis), Vector3.Dot(v, _upAxis), Vector3.Dot(v, _forward));
+
     private static bool Outside(Plane plane, Vector3 centre, Vector3 extent)
     {
         var n = plane.Normal;
