@@ -9,8 +9,9 @@ namespace Longshot.Desktop.Tests;
 
 /// <summary>
 /// A frame drawn over the last one's picture, only where things moved, must show exactly what a frame drawn whole
-/// shows, frame after frame: a ball crossing a still scene, a see-through pane, and a second camera's box over the
-/// view that sways, then holds still (and is then left as the window shows it) while the ball passes behind it.
+/// shows, frame after frame: a ball crossing a still scene, a see-through pane, a second camera's box over the view
+/// that sways, then holds still (and is then left as the window shows it) while the ball passes behind it, and a ball
+/// behind the wall (left out while the wall hides it) that comes out from behind it.
 /// Needs a display (see <see cref="DisplayFactAttribute"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -31,11 +32,15 @@ public sealed class PartialFrameWindowTests
         try
         {
             var keeps = BackBufferProbe.WindowKeepsPicture();
-            var (partialFrames, leftAlone, partialPictures) = Run(new SceneRenderer(windowKeepsPicture: keeps));
-            var (wholeFrames, _, wholePictures) = Run(new SceneRenderer(windowKeepsPicture: false));
+            var (partialFrames, leftAlone, leftOut, partialPictures) = Run(new SceneRenderer(windowKeepsPicture: keeps));
+            // The frames drawn whole draw every moving renderer, hidden or not.
+            var (wholeFrames, _, wholeLeftOut, wholePictures) = Run(new SceneRenderer(windowKeepsPicture: false, leaveOutHidden: false));
 
             Assert.Equal(0, wholeFrames);
+            Assert.Equal(0, wholeLeftOut);
             if (keeps) Assert.InRange(leftAlone, 1, Frames);
+            // Over a held picture that lasted, the ball behind the wall is left out until it comes out.
+            if (keeps) Assert.InRange(leftOut, 1, 3);
             // Without a kept back buffer nothing may be drawn in part; with one, every frame once the held picture
             // settled is (the first frames draw whole: the camera's first, the captures while the mover is found out).
             if (keeps) Assert.InRange(partialFrames, Frames - 4, Frames - 2);
@@ -82,9 +87,9 @@ public sealed class PartialFrameWindowTests
         }
     }
 
-    // Draws the frames and reads each one back; counts the frames drawn in part, and those of them that left the
-    // second camera's picture as it was.
-    private static unsafe (int Partial, int LeftAlone, byte[][] Pictures) Run(SceneRenderer renderer)
+    // Draws the frames and reads each one back; counts the frames drawn in part, those of them that left the second
+    // camera's picture as it was, and those that left out a moving renderer the held picture hid.
+    private static unsafe (int Partial, int LeftAlone, int LeftOut, byte[][] Pictures) Run(SceneRenderer renderer)
     {
         var world = new GameWorld(randomSeed: 1);
         world.Rendering.Screen.SetSize(Width, Height);
@@ -97,6 +102,7 @@ public sealed class PartialFrameWindowTests
         Place(world, "Wall", PrimitiveMesh.Box, new Vector3(0f, 1.5f, 4f), new Vector3(8f, 3f, 0.5f), new Engine.Color(0.7f, 0.4f, 0.3f));
         var mover = Place(world, "Mover", PrimitiveMesh.Sphere, new Vector3(-4f, 1f, 1f), Vector3.One, new Engine.Color(0.2f, 0.8f, 0.3f));
         Place(world, "Pane", PrimitiveMesh.Box, new Vector3(-2.5f, 1.5f, 0f), new Vector3(1.5f, 1.5f, 0.1f), new Engine.Color(1f, 1f, 1f, 0.4f));
+        var behind = Place(world, "Behind", PrimitiveMesh.Sphere, new Vector3(-6f, 1f, 7f), Vector3.One, new Engine.Color(0.9f, 0.8f, 0.1f));
 
         var over = world.CreateObject("Over").AddComponent<EngineCamera>();
         over.ClearMode = CameraClearMode.DepthOnly;
@@ -110,17 +116,21 @@ public sealed class PartialFrameWindowTests
         var pictures = new byte[Frames][];
         var partial = 0;
         var leftAlone = 0;
+        var leftOut = 0;
         try
         {
             for (var frame = 0; frame < Frames; frame++)
             {
                 mover.Transform.Position = new Vector3(-4f + frame * 0.7f, 1f, 1f);
+                // Behind the wall from the second frame, out past its right edge in the last two.
+                behind.Transform.Position = new Vector3(-6f + frame * 0.9f, 1f, 7f);
                 // The second camera's box sways for a few frames, as a rifle does, then holds still.
                 if (frame is > 2 and < 6) held.Transform.Position += new Vector3(0.02f, 0.01f, 0f);
                 Raylib.BeginDrawing();
                 renderer.Draw(world, redrawWhole: false);
                 if (renderer.PartialFrame) partial++;
                 if (renderer.PartialFrame && !renderer.DrewOverlaid) leftAlone++;
+                if (renderer.HiddenMovers > 0) leftOut++;
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 pictures[frame] = new ReadOnlySpan<byte>(image.Data, Width * Height * 4).ToArray();
@@ -132,7 +142,7 @@ public sealed class PartialFrameWindowTests
         {
             renderer.Dispose();
         }
-        return (partial, leftAlone, pictures);
+        return (partial, leftAlone, leftOut, pictures);
     }
 
     private static MeshRenderer Place(GameWorld world, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Engine.Color color)

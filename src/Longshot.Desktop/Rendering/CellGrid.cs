@@ -69,6 +69,12 @@ internal sealed class CellGrid : ICellMask
         for (; i < into.Length; i++) into[i] = (byte)(x[i] & y[i]);
     }
 
+    /// <summary>
+    /// The cell along one axis (of <paramref name="cells"/> over <paramref name="size"/> pixels) holding a pixel, the
+    /// pixel cut to the screen: the last cell that starts at or before it (cell k starts at k * size / cells).
+    /// </summary>
+    public static int CellOf(float pixel, int size, int cells) => ((Math.Clamp((int)MathF.Floor(pixel), 0, size - 1) + 1) * cells - 1) / size;
+
     /// <summary>Whether any cell is used in both.</summary>
     public static bool Overlap(ReadOnlySpan<bool> a, ReadOnlySpan<bool> b)
     {

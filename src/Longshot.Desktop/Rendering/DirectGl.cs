@@ -74,6 +74,15 @@ internal static partial class DirectGl
         return pixel;
     }
 
+    /// <summary>The bound read framebuffer's depth, rows bottom-up, as floats from 0 (near) to 1 (far).</summary>
+    public static void ReadDepth(int width, int height, float[] into) => GlReadDepth(0, 0, width, height, DepthComponent, FloatType, into);
+
+    private const uint DepthComponent = 0x1902;
+    private const uint FloatType = 0x1406;
+
+    [LibraryImport(GlLibrary, EntryPoint = "glReadPixels")]
+    private static partial void GlReadDepth(int x, int y, int width, int height, uint format, uint type, [Out] float[] pixels);
+
     public const uint ColorBufferBit = 0x00004000;
     public const uint Framebuffer = 0x8D40;
     public const uint ReadFramebuffer = 0x8CA8;

@@ -68,9 +68,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers in the chunks drawn in the last frame, summed over its cameras.</summary>
     public int DrawnRenderers { get; private set; }
 
+    /// <summary>Moving renderers left out of the last frame as wholly hidden behind the held still picture.</summary>
+    public int HiddenMovers { get; private set; }
+
     /// <param name="windowKeepsPicture">Whether the window's back buffer still holds the last frame's picture when a
     /// frame begins (<see cref="BackBufferProbe"/>); only then may a frame redraw just what changed.</param>
-    public SceneRenderer(bool windowKeepsPicture = false) => _windowKeepsPicture = windowKeepsPicture;
+    /// <param name="leaveOutHidden">Whether moving renderers wholly hidden behind a held still picture are left out
+    /// (false draws them, each pixel failing the held depth test: the same picture, for comparing the two).</param>
+    public SceneRenderer(bool windowKeepsPicture = false, bool leaveOutHidden = true)
+    {
+        _windowKeepsPicture = windowKeepsPicture;
+        _leaveOutHidden = leaveOutHidden;
+    }
+
+    private readonly bool _leaveOutHidden;
 
     /// <summary>Whether frames may be drawn in part (the window keeps its last picture).</summary>
     public bool WindowKeepsPicture => _windowKeepsPicture;
@@ -94,6 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         DrawnTriangles = 0;
         DrawnRenderers = 0;
+        HiddenMovers = 0;
         PartialFrame = false;
         _damage.BeginFrame(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (redrawWhole || !_windowKeepsPicture) _damage.MarkAll();
@@ -188,18 +200,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rotation = camera.Transform.Rotation;
         _shader.SetSceneUniforms(settings, rendering.MainLight, rendering.Lights, CoordinateConversion.ToRaylib(position));
         _view.Set(position, rotation, camera.FieldOfView, camera.Aspect, camera.NearClipPlane, camera.FarClipPlane, camera.VisibleCircle);
-        CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera), first);
-        var stillContent = PrepareBatches();
-
         // The first camera's still layer comes from the cache while neither the camera nor anything still changes; it
         // is drawn into the cache once the camera has stood still for a frame, so a turning view pays nothing extra.
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Lines draw through Raylib's own shader, which cannot test against the held depth.
         var cacheable = first && camera.ClearMode is CameraClearMode.Skybox or CameraClearMode.SolidColor && rendering.Lines.Count == 0;
-        var state = new StillLayerState(camera.InstanceId, position, rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane,
-            camera.VisibleCircle, width, height, HashCode.Combine(stillContent, _shader.StateFingerprint));
+        var view = new StillLayerState(camera.InstanceId, position, rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane,
+            camera.VisibleCircle, width, height, 0);
+        // Over the held picture, what moves wholly behind its still surfaces would fail the held depth test at every
+        // pixel: it is left out before it is merged, marked and drawn (and gathered again should the picture not be used).
+        // Not before the picture has lasted a few frames: reading its depth back costs more than a few frames of
+        // hidden movers, and a picture that hit effects or a walking camera keep replacing would pay it over and over.
+        if (first && _stillLayer.Captures != _capturesSeen) (_capturesSeen, _framesSinceCapture) = (_stillLayer.Captures, 0);
+        else if (first) _framesSinceCapture++;
+        var leaveOutHidden = _leaveOutHidden && cacheable && _framesSinceCapture >= LeaveOutHiddenAfterFrames && _stillLayer.HoldsView(view);
+        var hidden = CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera), first, leaveOutHidden);
+        var stillContent = PrepareBatches();
+        var state = view with { Content = HashCode.Combine(stillContent, _shader.StateFingerprint) };
+        var captured = false;
         if (cacheable && !_stillLayer.Holds(state) && state.Matches(_lastFirstCamera) && _stillLayer.BeginCapture(width, height))
         {
+            captured = true;
             Clear(camera, settings, follower);
             BeginView(camera, position, rotation, follower);
             DrawOpaque(world, position, OpaqueLayer.Still);
@@ -210,6 +231,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (cacheable) _lastFirstCamera = state;
 
         var held = cacheable && _stillLayer.Holds(state);
+        if (hidden > 0 && (!held || captured))
+        {
+            CollectBatches(camera, rendering.Renderers, position, PixelsPerUnitAtOneUnit(camera), first, leaveOutHidden: false);
+            PrepareBatches();
+        }
+        else HiddenMovers += hidden;
         // The window still shows this very held picture outside what changed: only that is copied back.
         var partial = held && _showsHeld && _shownCapture == _stillLayer.Captures && !_damage.Whole;
         // Over an unchanged picture the cameras after this one need drawing only where they changed or where something
@@ -389,8 +416,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="first">Whether this is the first camera, whose moving and see-through renderers mark the cells
     /// they light as damaged (the later cameras' renderers were marked before any camera drew).</param>
-    private void CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit, bool first)
+    /// <param name="leaveOutHidden">Whether moving renderers that the held still picture hides wholly are left out.</param>
+    /// <returns>How many were left out so.</returns>
+    private int CollectBatches(EngineCamera camera, IReadOnlyList<MeshRenderer> renderers, Vector3 eye, float pixelsPerUnitAtOneUnit, bool first,
+        bool leaveOutHidden = false)
     {
+        var hidden = 0;
         foreach (var batch in _used) batch.Clear();
         _used.Clear();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -405,6 +436,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // What moves is merged again every frame anyway, so the parts out of view are left out of the merge; still
             // batches are culled by their chunks, whose merge is kept.
             if (motion == RendererMotion.Moving && !_view.SeesShape(renderer.Transform.LocalToWorldMatrix)) continue;
+            if (leaveOutHidden && motion == RendererMotion.Moving && HiddenByStillLayer(camera, renderer, width, height))
+            {
+                hidden++;
+                continue;
+            }
             var key = RenderBatchKey.For(camera.InstanceId, renderer, motion, DetailFor(renderer, distance, pixelsPerUnitAtOneUnit));
             if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new RenderBatch(key));
             if (batch.Count == 0) _used.Add(batch);
@@ -414,6 +450,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MarkDamage(_damage, _view, renderer.Transform.LocalToWorldMatrix, renderer.Mesh, width, height);
         }
         _used.Sort(s_nearestFirst);
+        return hidden;
+    }
+
+    /// <summary>
+    /// Whether the held still picture hides the renderer wholly: the nearest point of its box lies, by a margin, behind
+    /// the farthest still surface in every cell round its box on the screen (cells with sky hide nothing).
+    /// </summary>
+    private bool HiddenByStillLayer(EngineCamera camera, MeshRenderer renderer, int width, int height)
+    {
+        var placement = renderer.Transform.LocalToWorldMatrix;
+        var half = PrimitiveMeshes.HalfExtents(renderer.Mesh);
+        var ahead = _view.NearestAhead(placement, half);
+        if (ahead <= camera.NearClipPlane) return false;
+        if (!_view.ScreenBox(placement, half, width, height, out var left, out var top, out var right, out var bottom)) return false;
+        return _stillLayer.Hides(left - DamageMargin, top - DamageMargin, right + DamageMargin, bottom + DamageMargin,
+            WindowDepth(ahead, camera.NearClipPlane, camera.FarClipPlane) - HiddenDepthMargin);
+    }
+
+    /// <summary>Frames a held picture must have lasted before what it hides is left out (see DrawCamera).</summary>
+    private const int LeaveOutHiddenAfterFrames = 8;
+
+    private int _capturesSeen;
+    private int _framesSinceCapture;
+
+    /// <summary>Window depth a shape must lie behind the held surfaces by to count as hidden: a few steps of a 24-bit depth buffer.</summary>
+    private const float HiddenDepthMargin = 1e-6f;
+
+    /// <summary>The window depth the first camera's projection and depth slice give a point this far ahead of the eye.</summary>
+    internal static float WindowDepth(float ahead, float near, float far)
+    {
+        var ndc = (far + near) / (far - near) - 2f * far * near / ((far - near) * ahead);
+        var (sliceNear, sliceFar) = DepthSliceFor(0);
+        return (float)(sliceNear + (sliceFar - sliceNear) * (0.5 * ndc + 0.5));
     }
 
     private static readonly Comparison<RenderBatch> s_nearestFirst = static (a, b) => a.NearestDistance.CompareTo(b.NearestDistance);

@@ -131,7 +131,7 @@ internal sealed class ScreenDamage : ICellMask
     public int CellTop(int row) => row * _height / ICellMask.Rows;
 
     // The cell holding a pixel, the pixel cut to the screen: the last cell that starts at or before it.
-    private int ColumnOf(float x) => ((Math.Clamp((int)MathF.Floor(x), 0, _width - 1) + 1) * ICellMask.Columns - 1) / _width;
+    private int ColumnOf(float x) => CellGrid.CellOf(x, _width, ICellMask.Columns);
 
-    private int RowOf(float y) => ((Math.Clamp((int)MathF.Floor(y), 0, _height - 1) + 1) * ICellMask.Rows - 1) / _height;
+    private int RowOf(float y) => CellGrid.CellOf(y, _height, ICellMask.Rows);
 }

@@ -21,11 +21,14 @@ internal readonly record struct StillLayerState(
     public const float SameTurn = 1e-5f;
 
     /// <summary>Whether a picture drawn for <paramref name="other"/> still shows this state.</summary>
-    public bool Matches(in StillLayerState other) =>
+    public bool Matches(in StillLayerState other) => SameView(other) && Content == other.Content;
+
+    /// <summary>Whether the two see from the same place the same way, whatever stands still in view.</summary>
+    public bool SameView(in StillLayerState other) =>
         CameraId == other.CameraId && Vector3.DistanceSquared(Position, other.Position) <= SamePlace * SamePlace
         && TurnBetween(Rotation, other.Rotation) <= SameTurn
         && FieldOfView == other.FieldOfView && Near == other.Near && Far == other.Far && VisibleCircle == other.VisibleCircle
-        && Width == other.Width && Height == other.Height && Content == other.Content;
+        && Width == other.Width && Height == other.Height;
 
     // The sine of half the angle between two rotations: the length of the vector part of the turn from one to the other.
     private static float TurnBetween(Quaternion a, Quaternion b)
@@ -107,6 +110,62 @@ internal sealed class StillLayerCache : IDisposable
             Available = false;
             _holds = false;
             return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the cache holds a layer seen as <paramref name="state"/> sees, whatever the layer's content.</summary>
+    public bool HoldsView(in StillLayerState state) => Available && _holds && _state.SameView(state);
+
+    // The held depth's farthest value in each cell of the screen's grid (rows from the top), worked out from the held
+    // depth read back the first time it is asked for after a capture.
+    private readonly float[] _farthest = new float[ICellMask.Columns * ICellMask.Rows];
+    private float[] _depthPixels = [];
+    private int _farthestCapture = -1;
+
+    /// <summary>
+    /// Whether the held layer hides everything in the rectangle (in pixels from the top-left, right and bottom
+    /// exclusive) that lies at window depth <paramref name="depth"/> or farther: every still surface in every cell the
+    /// rectangle touches is nearer. The held depth is read back once per capture, on the first question after it.
+    /// </summary>
+    public bool Hides(float left, float top, float right, float bottom, float depth)
+    {
+        if (!Available || !_holds || right <= 0f || bottom <= 0f || left >= _width || top >= _height) return false;
+        if (_farthestCapture != Captures && !ReadFarthest()) return false;
+        var firstColumn = CellGrid.CellOf(left, _width, ICellMask.Columns);
+        var lastColumn = CellGrid.CellOf(MathF.Ceiling(right) - 1f, _width, ICellMask.Columns);
+        var firstRow = CellGrid.CellOf(top, _height, ICellMask.Rows);
+        var lastRow = CellGrid.CellOf(MathF.Ceiling(bottom) - 1f, _height, ICellMask.Rows);
+        for (var row = firstRow; row <= lastRow; row++)
+            for (var column = firstColumn; column <= lastColumn; column++)
+                if (_farthest[row * ICellMask.Columns + column] >= depth) return false;
+        return true;
+    }
+
+    private bool ReadFarthest()
+    {
+        if (_depthPixels.Length != _width * _height) _depthPixels = new float[_width * _height];
+        DirectGl.Flush();
+        DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
+        DirectGl.ReadDepth(_width, _height, _depthPixels);
+        DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
+        if (DirectGl.GetError() != 0) return false;
+        _farthestCapture = Captures;
+        for (var row = 0; row < ICellMask.Rows; row++)
+        {
+            var (top, bottom) = (row * _height / ICellMask.Rows, (row + 1) * _height / ICellMask.Rows);
+            for (var column = 0; column < ICellMask.Columns; column++)
+            {
+                var (left, right) = (column * _width / ICellMask.Columns, (column + 1) * _width / ICellMask.Columns);
+                var farthest = 0f;
+                // The framebuffer's rows run bottom-up.
+                for (var y = top; y < bottom; y++)
+                {
+                    var line = _depthPixels.AsSpan((_height - 1 - y) * _width + left, right - left);
+                    foreach (var d in line) farthest = MathF.Max(farthest, d);
+                }
+                _farthest[row * ICellMask.Columns + column] = farthest;
+            }
         }
         return true;
     }

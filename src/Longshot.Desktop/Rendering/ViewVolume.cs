@@ -145,6 +145,19 @@ internal struct ViewVolume
         return true;
     }
 
+    /// <summary>
+    /// How far ahead of the eye, along the view's axis, the nearest point of a shape's box lies (see
+    /// <see cref="ScreenBox"/> for the box); negative when it reaches behind the eye.
+    /// </summary>
+    public readonly float NearestAhead(in Matrix4x4 localToWorld, Vector3 halfExtents)
+    {
+        var m = localToWorld;
+        var reach = MathF.Abs(Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), _forward)) * halfExtents.X
+            + MathF.Abs(Vector3.Dot(new Vector3(m.M21, m.M22, m.M23), _forward)) * halfExtents.Y
+            + MathF.Abs(Vector3.Dot(new Vector3(m.M31, m.M32, m.M33), _forward)) * halfExtents.Z;
+        return Vector3.Dot(m.Translation - _eye, _forward) - reach;
+    }
+
     // A direction in the camera's axes: right, up, forward.
     private readonly Vector3 ToView(Vector3 v) => new(Vector3.Dot(v, _rightAxis), Vector3.Dot(v, _upAxis), Vector3.Dot(v, _forward));
 
