@@ -9,6 +9,8 @@ namespace Longshot.Desktop;
 internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
+    private const int ConnectAttempts = 4;
+    private const int RetryMilliseconds = 150;
 
     /// <summary>Why there is no display to open the window on, or null when there is one (or the platform always has one).</summary>
     public static string? Problem(Func<string, string?> environment)
@@ -22,6 +24,13 @@ internal static partial class DisplayCheck
         try
         {
             connection = XOpenDisplay(display);
+            // A busy X server (a virtual one serving several windows at once) can turn a connection away now and then:
+            // ask again a few times before giving up.
+            for (var attempt = 1; connection == 0 && attempt < ConnectAttempts; attempt++)
+            {
+                Thread.Sleep(RetryMilliseconds);
+                connection = XOpenDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
