@@ -131,7 +131,7 @@ internal sealed class StillLayerCache : IDisposable
     public bool Hides(float left, float top, float right, float bottom, float depth)
     {
         if (!Available || !_holds || right <= 0f || bottom <= 0f || left >= _width || top >= _height) return false;
-        if (_farthestCapture != Captures && !ReadFarthest()) return false;
+        if (_farthestCapture != Captures) ReadFarthest();
         var firstColumn = CellGrid.CellOf(left, _width, ICellMask.Columns);
         var lastColumn = CellGrid.CellOf(MathF.Ceiling(right) - 1f, _width, ICellMask.Columns);
         var firstRow = CellGrid.CellOf(top, _height, ICellMask.Rows);
@@ -142,15 +142,20 @@ internal sealed class StillLayerCache : IDisposable
         return true;
     }
 
-    private bool ReadFarthest()
+    // Once per capture, whether or not the driver hands the depth over: where it refuses, nothing counts as hidden.
+    private void ReadFarthest()
     {
+        _farthestCapture = Captures;
         if (_depthPixels.Length != _width * _height) _depthPixels = new float[_width * _height];
         DirectGl.Flush();
         DirectGl.BindFramebuffer(DirectGl.ReadFramebuffer, _framebuffer);
         DirectGl.ReadDepth(_width, _height, _depthPixels);
         DirectGl.BindFramebuffer(DirectGl.Framebuffer, 0);
-        if (DirectGl.GetError() != 0) return false;
-        _farthestCapture = Captures;
+        if (DirectGl.GetError() != 0)
+        {
+            Array.Fill(_farthest, float.MaxValue);
+            return;
+        }
         for (var row = 0; row < ICellMask.Rows; row++)
         {
             var (top, bottom) = (row * _height / ICellMask.Rows, (row + 1) * _height / ICellMask.Rows);
@@ -167,7 +172,6 @@ internal sealed class StillLayerCache : IDisposable
                 _farthest[row * ICellMask.Columns + column] = farthest;
             }
         }
-        return true;
     }
 
     private readonly TexelQuads _drawBack = new();
